@@ -1,0 +1,17 @@
+namespace Ragbox.Engine;
+
+/// <summary>How an engine instance is set up by its host.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Seed of the engine's random source.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Folder for stored settings and the log file; null keeps both in memory only.</summary>
+    public string? DataFolder { get; init; }
+
+    public int ScreenWidth { get; init; } = 1920;
+
+    public int ScreenHeight { get; init; } = 1080;
+
+    public bool LogToStandardError { get; init; } = true;
+}

@@ -1,0 +1,72 @@
+namespace Ragbox.Engine;
+
+/// <summary>
+/// The engine instance's clock. Owned by one <see cref="GameEngine"/>; never static, so tests
+/// can run engines side by side.
+/// </summary>
+public sealed class GameClock
+{
+    /// <summary>Length of one physics step in game seconds.</summary>
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>A stalled frame counts as at most this long, so physics never has to catch up far.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    private float timeScale = 1f;
+
+    /// <summary>Scaled seconds since the engine started.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Unscaled seconds since the engine started (keeps running while paused).</summary>
+    public float UnscaledTime { get; private set; }
+
+    /// <summary>
+    /// Scaled duration of the current frame; inside physics-step hooks it is the fixed step.
+    /// </summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Frames completed before the current one.</summary>
+    public int FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsFinite(value) && value >= 0 ? value : 0;
+    }
+
+    /// <summary>Requested frames per second; 0 or less leaves the device's default (vsync).</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>
+    /// While set, scaled time stands still whatever the time scale (an ad overlay pauses play
+    /// without touching the game's own time scale).
+    /// </summary>
+    public bool Paused { get; set; }
+
+    /// <summary>True when the fixed-step budget of the last frame could not keep up.</summary>
+    public bool RunningSlowly { get; internal set; }
+
+    internal float EffectiveScale => Paused ? 0 : timeScale;
+
+    internal void BeginFrame(float frameSeconds)
+    {
+        var unscaled = float.IsFinite(frameSeconds) ? Math.Clamp(frameSeconds, 0, MaxFrameTime) : 0;
+        UnscaledDeltaTime = unscaled;
+        UnscaledTime += unscaled;
+        DeltaTime = unscaled * EffectiveScale;
+        Time += DeltaTime;
+    }
+
+    internal void EndFrame() => FrameCount++;
+
+    internal float EnterPhysicsStep()
+    {
+        var frameDelta = DeltaTime;
+        DeltaTime = FixedStep;
+        return frameDelta;
+    }
+
+    internal void LeavePhysicsStep(float frameDelta) => DeltaTime = frameDelta;
+}

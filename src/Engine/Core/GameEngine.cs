@@ -1,0 +1,846 @@
+using System.Numerics;
+using Ragbox.Engine.Input;
+using Ragbox.Engine.Rendering;
+
+namespace Ragbox.Engine;
+
+/// <summary>
+/// One running game: its objects, clock, random source, registries, stored settings and
+/// log. Hosts drive it with <see cref="RunFrame"/> and draw it with <see cref="BuildDrawList"/>.
+/// Nothing here is static, so several engines can run side by side (tests do).
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private const int MaxPhysicsStepsPerFrame = 5;
+
+    private readonly List<SceneObject> objects = new();
+    private readonly List<Component> everyFrame = new();
+    private readonly List<Component> late = new();
+    private readonly List<Component> physicsStep = new();
+    private readonly List<Component> startPending = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<(SceneObject Target, float Due)> delayedDestroys = new();
+    private readonly List<IPointerStage> pointerStages = new();
+    private readonly List<IDrawStage> drawStages = new();
+    private InputState input = new();
+    private InputState previousInput = new();
+    private string? pendingScene;
+    private int buildDepth;
+    private long nextSerial;
+    private float physicsAccumulator;
+    private bool listsNeedCompaction;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
+        Settings = new StoredSettings(Options.DataFolder, Log);
+        Random = new Random(Options.Seed);
+        Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
+        Routines = new RoutineRunner(this);
+        DelayedCalls = new DelayedCallQueue(this);
+    }
+
+    public EngineOptions Options { get; }
+
+    public GameClock Clock { get; } = new();
+
+    public Random Random { get; }
+
+    public DeviceLog Log { get; }
+
+    public StoredSettings Settings { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public NamedRegistry<Action<GameEngine>> Scenes { get; } = new("scene");
+
+    public NamedRegistry<Template> Templates { get; } = new("template");
+
+    /// <summary>Shipped resources loaded by name (settings records and the like).</summary>
+    public NamedRegistry<object> Resources { get; } = new("resource");
+
+    public RoutineRunner Routines { get; }
+
+    public DelayedCallQueue DelayedCalls { get; }
+
+    /// <summary>This frame's input; fixed for the whole frame.</summary>
+    public InputState Input => input;
+
+    /// <summary>Name of the scene loaded last; empty before the first load.</summary>
+    public string ActiveSceneName { get; private set; } = string.Empty;
+
+    /// <summary>Which frame phase is running, for checks and diagnostics.</summary>
+    public FramePhase Phase { get; private set; } = FramePhase.Idle;
+
+    /// <summary>Every existing object in creation order (inactive ones included).</summary>
+    public IReadOnlyList<SceneObject> Objects => objects;
+
+    /// <summary>Enabled cameras in the order they were enabled.</summary>
+    internal List<Camera> ActiveCameras { get; } = new();
+
+    /// <summary>The physics layer, when one is attached (it registers itself).</summary>
+    internal IPhysicsSimulation? Simulation { get; set; }
+
+    /// <summary>A scene change asked for this frame and not yet carried out.</summary>
+    public string? PendingScene => pendingScene;
+
+    public void Dispose()
+    {
+        Settings.Flush();
+        Log.Dispose();
+    }
+
+    // ---- scenes ---------------------------------------------------------------------------
+
+    /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
+    public void LoadScene(string name)
+    {
+        if (!Scenes.Contains(name))
+        {
+            Log.Error($"scene \"{name}\" does not exist; known: {string.Join(", ", Scenes.Names)}");
+            return;
+        }
+
+        pendingScene = name;
+    }
+
+    /// <summary>Loads a scene at once (hosts do this before the first frame).</summary>
+    public void LoadSceneNow(string name)
+    {
+        var build = Scenes.Get(name);
+        ClearScene();
+        ActiveSceneName = name;
+        pendingScene = null;
+        var before = objects.Count;
+        buildDepth++;
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+
+        // Wake what the scene built, roots first in creation order.
+        var built = objects.GetRange(before, objects.Count - before);
+        foreach (var o in built)
+        {
+            if (o.Parent == null && o.Exists)
+            {
+                WakeTree(o);
+            }
+        }
+    }
+
+    // ---- objects --------------------------------------------------------------------------
+
+    /// <summary>Creates an object (under a parent, keeping the parent's frame).</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name, nextSerial++);
+        objects.Add(o);
+        if (parent != null)
+        {
+            o.SetParent(parent, keepWorldPose: false);
+        }
+
+        // During a scene or template build, objects wake together once the build is done.
+        if (buildDepth == 0 && (parent == null || parent.IsAwake))
+        {
+            WakeTree(o);
+        }
+
+        return o;
+    }
+
+    /// <summary>Clones a registered template by name.</summary>
+    public SceneObject Clone(string templateName, Vector2 position, float rotation = 0, SceneObject? parent = null) =>
+        Clone(Templates.Get(templateName), position, rotation, parent);
+
+    /// <summary>
+    /// Builds a fresh tree from the template at a world position and rotation, optionally under
+    /// a parent. The root's name gets the clone suffix. Creation hooks run before this returns.
+    /// </summary>
+    public SceneObject Clone(Template template, Vector2 position, float rotation = 0, SceneObject? parent = null)
+    {
+        var root = BuildTemplate(template);
+        if (parent != null)
+        {
+            root.SetParent(parent, keepWorldPose: false);
+        }
+
+        root.Transform.SetPose(position, rotation);
+        WakeIfReady(root);
+        return root;
+    }
+
+    /// <summary>Clones under a parent keeping the template's own local placement.</summary>
+    public SceneObject CloneLocal(Template template, SceneObject parent)
+    {
+        var root = BuildTemplate(template);
+        root.SetParent(parent, keepWorldPose: false);
+        WakeIfReady(root);
+        return root;
+    }
+
+    /// <summary>Destroys the object and its children at the end of this frame, or after a delay of game time.</summary>
+    public void Destroy(SceneObject? target, float delaySeconds = 0)
+    {
+        if (target == null || !target.Exists)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0)
+        {
+            delayedDestroys.Add((target, Clock.Time + delaySeconds));
+            return;
+        }
+
+        if (target.IsBeingDestroyed)
+        {
+            return;
+        }
+
+        MarkBeingDestroyed(target);
+        destroyQueue.Add(target);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component == null || component.IsRemoved || component.IsBeingDestroyed)
+        {
+            return;
+        }
+
+        component.IsBeingDestroyed = true;
+        componentDestroyQueue.Add(component);
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Name == name && Findable(o))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in objects)
+        {
+            if (o.Tag == tag && Findable(o))
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in objects)
+        {
+            if (o.Tag == tag && Findable(o))
+            {
+                list.Add(o);
+            }
+        }
+
+        return list;
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var o in objects)
+        {
+            if ((includeInactive || o.ActiveInHierarchy) && o.Exists && o.GetComponent<T>() is { } t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in objects)
+        {
+            if ((includeInactive || o.ActiveInHierarchy) && o.Exists)
+            {
+                foreach (var c in o.ComponentList)
+                {
+                    if (c is T t && !c.IsRemoved)
+                    {
+                        list.Add(t);
+                    }
+                }
+            }
+        }
+
+        return list;
+    }
+
+    // ---- the frame ------------------------------------------------------------------------
+
+    /// <summary>
+    /// Runs one frame. The order, written once:
+    /// 1. input snapshot; 2. physics steps (step hooks, then the world); 3. pointer events
+    /// (widgets, then colliders); 4. first-frame hooks; 5. every-frame hooks; 6. routines, then
+    /// delayed calls; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
+    /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards.
+    /// </summary>
+    public void RunFrame(InputSample sample, float frameSeconds)
+    {
+        // 1. Input
+        Phase = FramePhase.Input;
+        (previousInput, input) = (input, previousInput);
+        input.Fill(sample, previousInput);
+        Clock.BeginFrame(frameSeconds);
+
+        // 2. Physics steps
+        Phase = FramePhase.Physics;
+        RunPhysicsSteps();
+
+        // 3. Pointer events
+        Phase = FramePhase.Pointer;
+        foreach (var stage in pointerStages)
+        {
+            try
+            {
+                stage.Process(input);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"exception in {stage}: {e}");
+            }
+        }
+
+        // 4. First-frame hooks (including objects created by other first-frame hooks)
+        Phase = FramePhase.FirstFrame;
+        RunFirstFrameHooks();
+
+        // 5. Every-frame hooks
+        Phase = FramePhase.EveryFrame;
+        RunHookList(everyFrame, HookMask.EveryFrame);
+
+        // 6. Routines, then delayed calls
+        Phase = FramePhase.Routines;
+        Routines.Resume();
+        DelayedCalls.RunDue();
+
+        // 7. Late hooks
+        Phase = FramePhase.Late;
+        RunHookList(late, HookMask.Late);
+
+        // 8. End of frame
+        Phase = FramePhase.EndOfFrame;
+        EndOfFrame();
+        Clock.EndFrame();
+        Phase = FramePhase.Idle;
+    }
+
+    /// <summary>9. Drawing: world, then UI, then overlays, into the list a device turns into pixels.</summary>
+    public void BuildDrawList(DrawList list)
+    {
+        list.Clear();
+        Phase = FramePhase.Drawing;
+        foreach (var stage in drawStages)
+        {
+            try
+            {
+                stage.Draw(list);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"exception in {stage}: {e}");
+            }
+        }
+
+        Phase = FramePhase.Idle;
+    }
+
+    internal void AddPointerStage(IPointerStage stage) => pointerStages.Add(stage);
+
+    internal void AddDrawStage(IDrawStage stage)
+    {
+        drawStages.Add(stage);
+        drawStages.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    internal T GetOrAddDrawStage<T>(Func<T> create)
+        where T : class, IDrawStage
+    {
+        foreach (var s in drawStages)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        var made = create();
+        AddDrawStage(made);
+        return made;
+    }
+
+    // ---- lifecycle plumbing -------------------------------------------------------------------
+
+    internal void Attach(SceneObject owner, Component c)
+    {
+        if (!owner.Exists)
+        {
+            throw new InvalidOperationException($"cannot add {c.GetType().Name} to destroyed object {owner.Name}");
+        }
+
+        c.SceneObject = owner;
+        c.Serial = nextSerial++;
+        owner.ComponentList.Add(c);
+        var mask = HookTable.For(c.GetType());
+        if ((mask & HookMask.EveryFrame) != 0)
+        {
+            everyFrame.Add(c);
+        }
+
+        if ((mask & HookMask.Late) != 0)
+        {
+            late.Add(c);
+        }
+
+        if ((mask & HookMask.PhysicsStep) != 0)
+        {
+            physicsStep.Add(c);
+        }
+
+        if (owner.IsAwake && owner.ActiveInHierarchy)
+        {
+            WakeComponent(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.IsRemoved || !c.IsAwake || !c.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (c.Enabled && !c.EnabledHookDone)
+        {
+            c.EnabledHookDone = true;
+            Call(c, "OnEnabled", static x => x.OnEnabled());
+            if (!c.Started && !startPending.Contains(c))
+            {
+                startPending.Add(c);
+            }
+        }
+        else if (!c.Enabled && c.EnabledHookDone)
+        {
+            c.EnabledHookDone = false;
+            Call(c, "OnDisabled", static x => x.OnDisabled());
+        }
+    }
+
+    internal void OnActiveChanged(SceneObject o, bool active)
+    {
+        if (!active)
+        {
+            Routines.StopAllOf(o);
+        }
+
+        if (!o.IsAwake)
+        {
+            if (active && buildDepth == 0 && (o.Parent == null || o.Parent.IsAwake))
+            {
+                WakeObject(o);
+            }
+
+            return;
+        }
+
+        foreach (var c in o.ComponentList.ToArray())
+        {
+            if (c.IsRemoved)
+            {
+                continue;
+            }
+
+            if (active)
+            {
+                if (!c.IsAwake)
+                {
+                    WakeComponent(c);
+                }
+                else
+                {
+                    OnComponentEnabledChanged(c);
+                }
+            }
+            else if (c.EnabledHookDone)
+            {
+                c.EnabledHookDone = false;
+                Call(c, "OnDisabled", static x => x.OnDisabled());
+            }
+        }
+    }
+
+    internal void OnReparented(SceneObject o)
+    {
+        if (!o.IsAwake && buildDepth == 0 && o.Parent is { IsAwake: true })
+        {
+            WakeTree(o);
+        }
+    }
+
+    private static bool Findable(SceneObject o) => o.Exists && o.ActiveInHierarchy;
+
+    private SceneObject BuildTemplate(Template template)
+    {
+        SceneObject root;
+        buildDepth++;
+        try
+        {
+            root = template.Build(this);
+        }
+        finally
+        {
+            buildDepth--;
+        }
+
+        root.Name += "(Clone)";
+        return root;
+    }
+
+    private void WakeIfReady(SceneObject root)
+    {
+        if (buildDepth == 0 && (root.Parent == null || root.Parent.IsAwake))
+        {
+            WakeTree(root);
+        }
+    }
+
+    private void WakeTree(SceneObject o)
+    {
+        if (!o.Exists || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        WakeObject(o);
+        foreach (var child in o.ChildList.ToArray())
+        {
+            WakeTree(child);
+        }
+    }
+
+    private void WakeObject(SceneObject o)
+    {
+        o.IsAwake = true;
+        foreach (var c in o.ComponentList.ToArray())
+        {
+            if (!c.IsAwake && !c.IsRemoved)
+            {
+                WakeComponent(c);
+            }
+        }
+    }
+
+    private void WakeComponent(Component c)
+    {
+        c.IsAwake = true;
+        Call(c, "OnCreated", static x => x.OnCreated());
+        if (c.IsRemoved || !c.SceneObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (c.Enabled && !c.EnabledHookDone)
+        {
+            c.EnabledHookDone = true;
+            Call(c, "OnEnabled", static x => x.OnEnabled());
+            startPending.Add(c);
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        physicsAccumulator += Clock.DeltaTime;
+        var steps = 0;
+        while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        {
+            physicsAccumulator -= GameClock.FixedStep;
+            steps++;
+            var frameDelta = Clock.EnterPhysicsStep();
+            RunHookList(physicsStep, HookMask.PhysicsStep);
+            try
+            {
+                Simulation?.Step(GameClock.FixedStep);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"exception in physics step: {e}");
+            }
+
+            Clock.LeavePhysicsStep(frameDelta);
+        }
+
+        Clock.RunningSlowly = physicsAccumulator >= GameClock.FixedStep;
+        if (Clock.RunningSlowly)
+        {
+            // Drop what cannot be caught up rather than spiral.
+            physicsAccumulator = 0;
+        }
+    }
+
+    private void RunFirstFrameHooks()
+    {
+        for (var i = 0; i < startPending.Count; i++)
+        {
+            var c = startPending[i];
+            if (c.Started || c.IsRemoved || c.IsBeingDestroyed || !c.IsActiveAndEnabled || c.SceneObject.IsBeingDestroyed)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            Call(c, "OnFirstFrame", static x => x.OnFirstFrame());
+        }
+
+        startPending.RemoveAll(c => c.Started || c.IsRemoved);
+    }
+
+    private void RunHookList(List<Component> list, HookMask hook)
+    {
+        // Components added during the loop wait for the next frame.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.Enabled || c.IsRemoved || c.IsBeingDestroyed)
+            {
+                continue;
+            }
+
+            var o = c.SceneObject;
+            if (!o.ActiveInHierarchy || o.IsBeingDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (hook)
+                {
+                    case HookMask.EveryFrame:
+                        c.EveryFrame();
+                        break;
+                    case HookMask.Late:
+                        c.LateFrame();
+                        break;
+                    default:
+                        c.EveryPhysicsStep();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                LogHookException(c, hook.ToString(), e);
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        if (delayedDestroys.Count > 0)
+        {
+            for (var i = delayedDestroys.Count - 1; i >= 0; i--)
+            {
+                var (target, due) = delayedDestroys[i];
+                if (!target.Exists || Clock.Time >= due)
+                {
+                    delayedDestroys.RemoveAt(i);
+                    Destroy(target);
+                }
+            }
+        }
+
+        // Removal can queue more removals (a destroy hook destroying something else).
+        while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
+        {
+            var components = componentDestroyQueue.ToArray();
+            componentDestroyQueue.Clear();
+            foreach (var c in components)
+            {
+                RemoveComponent(c);
+            }
+
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var o in batch)
+            {
+                RemoveTree(o);
+            }
+        }
+
+        if (listsNeedCompaction)
+        {
+            Compact();
+        }
+
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            LoadSceneNow(name);
+        }
+
+        Settings.Flush();
+    }
+
+    private void ClearScene()
+    {
+        foreach (var o in objects.ToArray())
+        {
+            if (o.Parent == null && o.Exists)
+            {
+                MarkBeingDestroyed(o);
+                RemoveTree(o);
+            }
+        }
+
+        destroyQueue.Clear();
+        componentDestroyQueue.Clear();
+        delayedDestroys.Clear();
+        Routines.Clear();
+        DelayedCalls.Clear();
+        Compact();
+        startPending.Clear();
+        physicsAccumulator = 0;
+    }
+
+    private void MarkBeingDestroyed(SceneObject o)
+    {
+        o.IsBeingDestroyed = true;
+        foreach (var child in o.ChildList)
+        {
+            MarkBeingDestroyed(child);
+        }
+    }
+
+    private void RemoveTree(SceneObject root)
+    {
+        if (!root.Exists)
+        {
+            return;
+        }
+
+        // Hooks first for the whole tree, then the tree goes away at once.
+        var tree = new List<SceneObject>();
+        Collect(root, tree);
+        foreach (var o in tree)
+        {
+            foreach (var c in o.ComponentList.ToArray())
+            {
+                RunRemovalHooks(c);
+            }
+        }
+
+        root.Parent?.ChildList.Remove(root);
+        foreach (var o in tree)
+        {
+            Routines.StopAllOf(o);
+            foreach (var c in o.ComponentList)
+            {
+                c.IsRemoved = true;
+                DelayedCalls.CancelAll(c);
+            }
+
+            o.MarkRemoved();
+        }
+
+        listsNeedCompaction = true;
+    }
+
+    private void RemoveComponent(Component c)
+    {
+        if (c.IsRemoved)
+        {
+            return;
+        }
+
+        RunRemovalHooks(c);
+        c.IsRemoved = true;
+        Routines.StopAll(c);
+        DelayedCalls.CancelAll(c);
+        c.SceneObject.ComponentList.Remove(c);
+        listsNeedCompaction = true;
+    }
+
+    private void RunRemovalHooks(Component c)
+    {
+        if (c.IsRemoved)
+        {
+            return;
+        }
+
+        if (c.EnabledHookDone)
+        {
+            c.EnabledHookDone = false;
+            Call(c, "OnDisabled", static x => x.OnDisabled());
+        }
+
+        if (c.IsAwake)
+        {
+            Call(c, "OnDestroyed", static x => x.OnDestroyed());
+        }
+    }
+
+    private static void Collect(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        foreach (var child in o.ChildList)
+        {
+            Collect(child, into);
+        }
+    }
+
+    private void Compact()
+    {
+        objects.RemoveAll(static o => !o.Exists);
+        everyFrame.RemoveAll(static c => c.IsRemoved);
+        late.RemoveAll(static c => c.IsRemoved);
+        physicsStep.RemoveAll(static c => c.IsRemoved);
+        startPending.RemoveAll(static c => c.IsRemoved);
+        listsNeedCompaction = false;
+    }
+
+    private void Call(Component c, string hook, Action<Component> action)
+    {
+        try
+        {
+            action(c);
+        }
+        catch (Exception e)
+        {
+            LogHookException(c, hook, e);
+        }
+    }
+
+    private void LogHookException(Component c, string hook, Exception e) =>
+        Log.Error($"exception in {c.SceneObject.Name}.{c.GetType().Name}.{hook}: {e}");
+}

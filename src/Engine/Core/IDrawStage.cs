@@ -1,0 +1,11 @@
+using Ragbox.Engine.Rendering;
+
+namespace Ragbox.Engine;
+
+/// <summary>One layer of drawing: world sprites, UI canvases, overlays, in ascending <see cref="Order"/>.</summary>
+internal interface IDrawStage
+{
+    int Order { get; }
+
+    void Draw(DrawList list);
+}

@@ -1,0 +1,9 @@
+using Ragbox.Engine.Input;
+
+namespace Ragbox.Engine;
+
+/// <summary>A consumer of the frame's pointer (widgets first, then colliders), run in frame phase 3.</summary>
+internal interface IPointerStage
+{
+    void Process(InputState input);
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Ragbox.Engine.Rendering;
+
+/// <summary>
+/// An orthographic camera looking down the view axis from its object's position. It shows
+/// <see cref="HalfHeight"/> world units above and below its centre, whatever the window size.
+/// The main camera is the first active camera tagged "MainCamera" (else the first active one).
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    public float HalfHeight { get; set; } = 5f;
+
+    public Color ClearColor { get; set; } = new(0.2f, 0.3f, 0.45f);
+
+    /// <summary>Pixels per world unit at the current screen size.</summary>
+    public float PixelsPerUnit => Engine.Screen.Height / (2f * HalfHeight);
+
+    public float HalfWidth => HalfHeight * Engine.Screen.Aspect;
+
+    /// <summary>World point to screen pixels (origin bottom left).</summary>
+    public Vector2 WorldToScreen(Vector2 world)
+    {
+        var rel = world - Transform.Position;
+        var ppu = PixelsPerUnit;
+        return new Vector2((Engine.Screen.Width * 0.5f) + (rel.X * ppu), (Engine.Screen.Height * 0.5f) + (rel.Y * ppu));
+    }
+
+    /// <summary>Screen pixels (origin bottom left) to world point.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen)
+    {
+        var ppu = PixelsPerUnit;
+        return Transform.Position + new Vector2((screen.X - (Engine.Screen.Width * 0.5f)) / ppu, (screen.Y - (Engine.Screen.Height * 0.5f)) / ppu);
+    }
+
+    /// <summary>The main camera of the engine's scene, or null.</summary>
+    public static Camera? Main(GameEngine engine)
+    {
+        Camera? any = null;
+        foreach (var cam in engine.ActiveCameras)
+        {
+            if (cam.SceneObject.Tag == MainCameraTag)
+            {
+                return cam;
+            }
+
+            any ??= cam;
+        }
+
+        return any;
+    }
+
+    protected internal override void OnEnabled() => Engine.ActiveCameras.Add(this);
+
+    protected internal override void OnDisabled() => Engine.ActiveCameras.Remove(this);
+}

@@ -1,0 +1,72 @@
+namespace Ragbox.Engine.Rendering;
+
+/// <summary>World sprites through the main camera, sorted by layer, order and creation.</summary>
+internal sealed class WorldDrawStage : IDrawStage
+{
+    private static readonly Comparison<SpriteRenderer> ByDrawOrder = (a, b) =>
+    {
+        var c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0)
+        {
+            return c;
+        }
+
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.DrawSerial.CompareTo(b.DrawSerial);
+    };
+
+    private readonly GameEngine engine;
+    private readonly List<SpriteRenderer> renderers = new();
+
+    public WorldDrawStage(GameEngine engine) => this.engine = engine;
+
+    public int Order => 0;
+
+    public void Add(SpriteRenderer r) => renderers.Add(r);
+
+    public void Remove(SpriteRenderer r) => renderers.Remove(r);
+
+    public void Draw(DrawList list)
+    {
+        var camera = Camera.Main(engine);
+        if (camera == null)
+        {
+            return;
+        }
+
+        list.ClearColor = camera.ClearColor;
+        renderers.Sort(ByDrawOrder);
+        foreach (var r in renderers)
+        {
+            if (r.Sprite is not { } s || !r.Enabled || r.SceneObject.IsBeingDestroyed)
+            {
+                continue;
+            }
+
+            var tint = r.Color * r.MaterialColor;
+            if (tint.A <= 0)
+            {
+                continue;
+            }
+
+            r.WorldCorners(out var bl, out var br, out var tr, out var tl);
+            bl = camera.WorldToScreen(bl);
+            br = camera.WorldToScreen(br);
+            tr = camera.WorldToScreen(tr);
+            tl = camera.WorldToScreen(tl);
+            if (r.FlipX)
+            {
+                (bl, br) = (br, bl);
+                (tl, tr) = (tr, tl);
+            }
+
+            if (r.FlipY)
+            {
+                (bl, tl) = (tl, bl);
+                (br, tr) = (tr, br);
+            }
+
+            list.TexturedQuad(s.Texture, s.X, s.Y, s.Width, s.Height, bl, br, tr, tl, tint);
+        }
+    }
+}
