@@ -2,5 +2,27 @@ namespace Ragbox.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    // New scenarios are added here.
+    private static readonly IScenario[] Scenarios =
+    {
+        new ObjectsScenario(),
+    };
+
+    public static int Main(string[] args)
+    {
+        var scenario = args.Length > 0 ? Scenarios.FirstOrDefault(s => s.Name == args[0]) : null;
+        if (scenario == null)
+        {
+            Console.Error.WriteLine(args.Length == 0 ? "no scenario given" : $"unknown scenario: {args[0]}");
+            Console.Error.WriteLine("usage: dotnet run -c Release --project bench/Ragbox.Bench -- <scenario> [args]");
+            foreach (var s in Scenarios)
+            {
+                Console.Error.WriteLine($"  {s.Name,-10} {s.Usage}");
+            }
+
+            return 2;
+        }
+
+        return scenario.Run(args[1..]);
+    }
 }
