@@ -1,0 +1,31 @@
+namespace Ragbox.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CommandLineOptions
+{
+    public string? Scene { get; init; }
+
+    /// <summary>Quit with exit code 0 after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool Fullscreen { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = Environment.TickCount;
+
+    public bool SeedGiven { get; init; }
+
+    /// <summary>"on" (default) or "off": with off, the ad networks never fill.</summary>
+    public bool AdsOff { get; init; }
+
+    public bool Help { get; init; }
+}

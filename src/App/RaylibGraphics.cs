@@ -1,0 +1,206 @@
+using System.Numerics;
+using Ragbox.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Ragbox.Engine.Rendering.Color;
+using RayColor = Raylib_cs.Color;
+
+namespace Ragbox.App;
+
+/// <summary>
+/// Turns the engine's draw list into pixels with raylib. Textures upload on first use (and
+/// again when their version changes); fonts load at a few sizes and the nearest larger one
+/// is scaled down, which keeps text crisp from small labels to titles.
+/// </summary>
+internal sealed unsafe class RaylibGraphics : IDisposable
+{
+    private static readonly int[] FontSizes = { 16, 24, 32, 48, 64, 96, 128 };
+
+    private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
+    private readonly Dictionary<(int Font, int Size), Font> fonts = new();
+    private readonly FontFace defaultFont;
+    private int screenHeight;
+
+    public RaylibGraphics(FontFace defaultFont) => this.defaultFont = defaultFont;
+
+    public void Draw(DrawList list, int width, int height)
+    {
+        screenHeight = height;
+        Raylib.ClearBackground(ToRay(list.ClearColor));
+        Rlgl.DisableBackfaceCulling();
+        foreach (ref readonly var c in list.Commands)
+        {
+            switch (c.Kind)
+            {
+                case DrawKind.Quad:
+                    DrawQuad(c);
+                    break;
+                case DrawKind.Circle:
+                    if (c.Thickness > 0)
+                    {
+                        Raylib.DrawRing(Flip(c.P0), Math.Max(0, c.Size - c.Thickness), c.Size, 0, 360, 48, ToRay(c.Color));
+                    }
+                    else
+                    {
+                        Raylib.DrawCircleV(Flip(c.P0), c.Size, ToRay(c.Color));
+                    }
+
+                    break;
+                case DrawKind.Line:
+                    Raylib.DrawLineEx(Flip(c.P0), Flip(c.P1), c.Size, ToRay(c.Color));
+                    break;
+                case DrawKind.Text:
+                    DrawText(c);
+                    break;
+                case DrawKind.ClipBegin:
+                    Raylib.BeginScissorMode((int)c.P0.X, height - (int)(c.P0.Y + c.P1.Y), (int)c.P1.X, (int)c.P1.Y);
+                    break;
+                case DrawKind.ClipEnd:
+                    Raylib.EndScissorMode();
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Width of a text as this device draws it, for callers that align by hand.</summary>
+    public Vector2 Measure(string text, float size, FontFace? face)
+    {
+        var (font, scale) = FontFor(face ?? defaultFont, size);
+        return Raylib.MeasureTextEx(font, text, font.BaseSize * scale, Spacing(size));
+    }
+
+    public void Dispose()
+    {
+        foreach (var (t, _) in textures.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        foreach (var f in fonts.Values)
+        {
+            Raylib.UnloadFont(f);
+        }
+
+        textures.Clear();
+        fonts.Clear();
+    }
+
+    private static RayColor ToRay(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private static float Spacing(float size) => size / 32f;
+
+    private Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        var color = ToRay(c.Color);
+        if (c.Texture == null)
+        {
+            var tl = Flip(c.P3);
+            var bl = Flip(c.P0);
+            var br = Flip(c.P1);
+            var tr = Flip(c.P2);
+            // Culling is off, so winding does not matter here.
+            Raylib.DrawTriangle(tl, bl, br, color);
+            Raylib.DrawTriangle(tl, br, tr, color);
+            return;
+        }
+
+        var tex = TextureFor(c.Texture);
+        float w = c.Texture.Width;
+        float h = c.Texture.Height;
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(c.P3, c.U0 / w, c.V0 / h);
+        Vertex(c.P0, c.U0 / w, c.V1 / h);
+        Vertex(c.P1, c.U1 / w, c.V1 / h);
+        Vertex(c.P2, c.U1 / w, c.V0 / h);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, screenHeight - p.Y);
+    }
+
+    private Texture2D TextureFor(Ragbox.Engine.Rendering.Texture t)
+    {
+        if (textures.TryGetValue(t.Id, out var entry))
+        {
+            if (entry.Version == t.Version)
+            {
+                return entry.Texture;
+            }
+
+            Raylib.UpdateTexture(entry.Texture, t.Rgba);
+            textures[t.Id] = (entry.Texture, t.Version);
+            return entry.Texture;
+        }
+
+        Texture2D texture;
+        fixed (byte* pixels = t.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = t.Width,
+                Height = t.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        textures[t.Id] = (texture, t.Version);
+        return texture;
+    }
+
+    private void DrawText(in DrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.Size <= 0)
+        {
+            return;
+        }
+
+        var (font, scale) = FontFor(c.Font ?? defaultFont, c.Size);
+        var size = font.BaseSize * scale;
+        var spacing = Spacing(c.Size);
+        var measured = Raylib.MeasureTextEx(font, c.Text, size, spacing);
+        var x = c.Align switch
+        {
+            TextAlign.Center => c.P0.X - (measured.X / 2),
+            TextAlign.Right => c.P0.X - measured.X,
+            _ => c.P0.X,
+        };
+        var top = screenHeight - c.P0.Y - (measured.Y / 2);
+        Raylib.DrawTextEx(font, c.Text, new Vector2(MathF.Round(x), MathF.Round(top)), size, spacing, ToRay(c.Color));
+    }
+
+    private (Font Font, float Scale) FontFor(FontFace face, float size)
+    {
+        var baseSize = FontSizes[^1];
+        foreach (var s in FontSizes)
+        {
+            if (s >= size)
+            {
+                baseSize = s;
+                break;
+            }
+        }
+
+        if (!fonts.TryGetValue((face.Id, baseSize), out var font))
+        {
+            // Latin-1 covers every text the game shows.
+            var codepoints = Enumerable.Range(32, 224).ToArray();
+            font = Raylib.LoadFontFromMemory(".ttf", face.Ttf, baseSize, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[(face.Id, baseSize)] = font;
+        }
+
+        return (font, size / baseSize);
+    }
+}

@@ -1,0 +1,16 @@
+using Ragbox.Engine;
+using Ragbox.Game.Content.Scenes.Start;
+
+namespace Ragbox.Game.Content;
+
+/// <summary>Registers every scene, template and resource of the game with an engine.</summary>
+public static class GameContent
+{
+    /// <summary>The scene a plain start opens.</summary>
+    public const string FirstScene = "StartScene";
+
+    public static void Register(GameEngine engine, GameContentOptions? options = null)
+    {
+        engine.Scenes.Register(FirstScene, StartScene.Build);
+    }
+}
