@@ -16,7 +16,7 @@ public sealed class DelayedCallQueue
     internal void Schedule(Component owner, string method, float delay, float interval)
     {
         var d = float.IsFinite(delay) ? Math.Max(0, delay) : 0;
-        entries.Add(new Entry(owner, method, engine.Clock.Time + d, engine.Clock.FrameCount, interval));
+        entries.Add(new Entry(owner, method, engine.Clock.Time + d, engine.Clock.FrameStamp, interval));
     }
 
     internal void CancelAll(Component owner)

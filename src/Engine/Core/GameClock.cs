@@ -13,6 +13,7 @@ public sealed class GameClock
     public const float MaxFrameTime = 0.1f;
 
     private float timeScale = 1f;
+    private bool inFrame;
 
     /// <summary>Scaled seconds since the engine started.</summary>
     public float Time { get; private set; }
@@ -50,6 +51,12 @@ public sealed class GameClock
 
     internal float EffectiveScale => Paused ? 0 : timeScale;
 
+    /// <summary>
+    /// The frame a wait or delayed call made now belongs to: the running frame, or the last
+    /// finished one between frames, so a wait made before a frame can end in it.
+    /// </summary>
+    internal int FrameStamp => inFrame ? FrameCount : FrameCount - 1;
+
     internal void BeginFrame(float frameSeconds)
     {
         var unscaled = float.IsFinite(frameSeconds) ? Math.Clamp(frameSeconds, 0, MaxFrameTime) : 0;
@@ -57,9 +64,14 @@ public sealed class GameClock
         UnscaledTime += unscaled;
         DeltaTime = unscaled * EffectiveScale;
         Time += DeltaTime;
+        inFrame = true;
     }
 
-    internal void EndFrame() => FrameCount++;
+    internal void EndFrame()
+    {
+        FrameCount++;
+        inFrame = false;
+    }
 
     internal float EnterPhysicsStep()
     {

@@ -110,7 +110,7 @@ public sealed class Routine
     private void SetWait(Wait? w, GameClock clock)
     {
         wait = w;
-        waitFrame = clock.FrameCount;
+        waitFrame = clock.FrameStamp;
         waitTime = clock.Time;
         waitUnscaled = clock.UnscaledTime;
     }

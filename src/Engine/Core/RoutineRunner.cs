@@ -70,7 +70,8 @@ public sealed class RoutineRunner
         for (var i = 0; i < count; i++)
         {
             var r = routines[i];
-            if (r.IsRunning && r.IsDue(engine.Clock))
+            // An object on its way out runs no more code, as with its frame hooks.
+            if (r.IsRunning && !r.Owner.SceneObject.IsBeingDestroyed && r.IsDue(engine.Clock))
             {
                 r.Advance(engine.Clock, engine.Log);
             }
