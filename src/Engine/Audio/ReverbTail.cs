@@ -6,8 +6,8 @@ namespace Ragbox.Engine.Audio;
 /// </summary>
 public sealed class ReverbTail
 {
-    private static readonly int[] CombDelays = [1557, 1617, 1491, 1422];
-    private static readonly int[] AllPassDelays = [225, 556];
+    private static readonly int[] CombDelays = [1116, 1188, 1277, 1356, 1422, 1491, 1557, 1617];
+    private static readonly int[] AllPassDelays = [556, 441, 341, 225];
 
     private readonly float[][] combs;
     private readonly double[] combLow;
@@ -34,7 +34,7 @@ public sealed class ReverbTail
 
     public double Process(double x)
     {
-        var input = x * 0.25;
+        var input = x * 0.125;
         var wet = 0.0;
         for (var c = 0; c < combs.Length; c++)
         {

@@ -3,7 +3,10 @@ namespace Ragbox.Engine.Audio;
 /// <summary>Waveshapers. All map 0 to 0 and keep the sign, so they add grit without DC.</summary>
 public static class Shaper
 {
-    /// <summary>tanh saturation scaled so full-scale input stays full-scale whatever the drive.</summary>
+    /// <summary>
+    /// tanh saturation scaled so full-scale input stays full-scale whatever the drive; louder input
+    /// levels off just above it, at 1/tanh(drive).
+    /// </summary>
     public static double SoftClip(double x, double drive)
     {
         if (drive <= 0)

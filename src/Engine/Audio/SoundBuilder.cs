@@ -156,8 +156,9 @@ public sealed class SoundBuilder
     /// <summary>Finishes a one-shot: normalised to −1 dBFS with click-free ends.</summary>
     public AudioClip Build(string name, double peakDecibels = -1)
     {
+        // Fade before normalising, or a transient in the first milliseconds sets the level and is then faded away.
+        FadeEnds(0.001, 0.01);
         Normalize(peakDecibels);
-        FadeEnds(0.002, 0.01);
         return new AudioClip(name, ToArray(), SampleRate);
     }
 
