@@ -21,26 +21,19 @@ internal static class MovementSounds
     // Air past a moving limb: band of noise whose centre rises with speed, swelling and fading.
     public static AudioClip Whoosh(string name) =>
         SoundBuilder.Create(0.32)
-            .Noise(NoiseColor.Pink, 230)
-            .Filter(FilterKind.BandPass, Sweep.Exp(350, 2400, 0.22), 1.6)
-            .Envelope(new Adsr(0.11, 0.05, 0.6, 0.14, 0.16))
+            .Swish(NoiseColor.Pink, 230, Sweep.Exp(350, 2400, 0.22), 1.6, new Adsr(0.11, 0.05, 0.6, 0.14, 0.16))
             .Build(name, -3);
 
     // A shorter, heavier swing that starts bright and sinks.
     public static AudioClip Whoosh2(string name) =>
         SoundBuilder.Create(0.26)
-            .Noise(NoiseColor.Pink, 231)
-            .Filter(FilterKind.BandPass, Sweep.Exp(1900, 450, 0.2), 1.3)
-            .Envelope(new Adsr(0.06, 0.04, 0.7, 0.14, 0.1))
+            .Swish(NoiseColor.Pink, 231, Sweep.Exp(1900, 450, 0.2), 1.3, new Adsr(0.06, 0.04, 0.7, 0.14, 0.1))
             .Build(name, -3);
 
     // A thrown blade: a quick whoosh with a spinning metallic flutter.
     public static AudioClip Throw(string name) =>
         SoundBuilder.Create(0.35)
-            .Layer(0.3, l => l
-                .Noise(NoiseColor.White, 240)
-                .Filter(FilterKind.BandPass, Sweep.Exp(800, 3500, 0.18), 2)
-                .Envelope(new Adsr(0.05, 0.05, 0.5, 0.18, 0.1)))
+            .Swish(NoiseColor.White, 240, Sweep.Exp(800, 3500, 0.18), 2, new Adsr(0.05, 0.05, 0.5, 0.18, 0.1))
             .Layer(0.3, l => l
                 .Tone(Waveform.Sine, Sweep.Exp(3100, 2500, 0.3), 0.2)
                 .Tremolo(26, 0.9)

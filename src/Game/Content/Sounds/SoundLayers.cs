@@ -35,6 +35,14 @@ internal static class SoundLayers
             offset,
             gain);
 
+    /// <summary>Noise through a moving band and shaped by a swell: air rushing past something.</summary>
+    public static SoundBuilder Swish(this SoundBuilder sound, NoiseColor color, uint seed, Sweep band, double q, Adsr swell, double gain = 1) =>
+        sound.Layer(
+            swell.Length,
+            l => l.Noise(color, seed).Filter(FilterKind.BandPass, band, q).Envelope(swell),
+            0,
+            gain);
+
     /// <summary>One decaying partial; a few at inharmonic ratios make metal, glass or a bell.</summary>
     public static SoundBuilder Ring(this SoundBuilder sound, double frequency, double decay, double gain = 1, double offset = 0) =>
         sound.Layer(

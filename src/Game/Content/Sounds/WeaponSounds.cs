@@ -24,7 +24,7 @@ internal static class WeaponSounds
                 .Filter(FilterKind.LowPass, Sweep.Exp(5000, 350, 0.25), 2.5)
                 .Tremolo(17, 0.35)
                 .Envelope(new DecayEnvelope(0.09)))
-            .Burst(NoiseColor.White, 311, FilterKind.BandPass, 1600, 0.005, 0.9, q: 2)
+            .Burst(NoiseColor.White, 311, FilterKind.BandPass, 1600, 0.005, 0.35, q: 2)
             .Thump(300, 160, 0.015, 0.4)
             .Build(name);
 
@@ -63,5 +63,5 @@ internal static class WeaponSounds
                 .Tremolo(48, 0.6), gain: 0.35)
             .Crunch(2.2)
             .Filter(FilterKind.LowPass, 5500)
-            .BuildLoop(name, 0.15);
+            .BuildLoop(name, 0.15, -4);
 }
