@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio;
 
 /// <summary>
@@ -40,6 +42,7 @@ public sealed class BiquadFilter
         a2 = (1 - alpha) / a0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Process(double x)
     {
         var y = b0 * x + z1;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio;
 
 /// <summary>Seeded noise in roughly −1..1; pink and brown are shaped from the same white stream.</summary>
@@ -14,6 +16,7 @@ public sealed class NoiseSource
         random = new XorShiftRandom(seed);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Next()
     {
         var white = random.NextSigned();

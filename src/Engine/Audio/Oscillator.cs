@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio;
 
 /// <summary>
@@ -20,6 +22,7 @@ public sealed class Oscillator
         phase = startPhase - Math.Floor(startPhase);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Next(double frequency)
     {
         var dt = Math.Clamp(frequency / sampleRate, 0, 0.5);

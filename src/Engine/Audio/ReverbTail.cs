@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio;
 
 /// <summary>
@@ -32,6 +34,7 @@ public sealed class ReverbTail
         this.mix = mix;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double Process(double x)
     {
         var input = x * 0.125;

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio;
 
 /// <summary>Whole-buffer measurements and finishing steps.</summary>
 public static class Signal
 {
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static double Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0.0;
@@ -44,6 +47,7 @@ public static class Signal
         Scale(samples, DecibelsToGain(peakDecibels) / peak);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(Span<float> samples, double gain)
     {
         for (var i = 0; i < samples.Length; i++)
@@ -70,6 +74,7 @@ public static class Signal
     }
 
     /// <summary>Adds <paramref name="source"/> into <paramref name="destination"/> from <paramref name="offset"/>, clipping what overhangs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void MixInto(Span<float> destination, ReadOnlySpan<float> source, int offset, double gain = 1)
     {
         var start = Math.Max(0, offset);
@@ -84,6 +89,7 @@ public static class Signal
     /// Adds everything after <paramref name="loopLength"/> back over the start and drops it. For a
     /// signal that repeats every loop (a sequenced pattern), this is exactly what endless repetition sounds like.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FoldTail(ReadOnlySpan<float> samples, int loopLength)
     {
         var loop = samples[..Math.Min(loopLength, samples.Length)].ToArray();

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Ragbox.Engine.Audio;
 /// </summary>
 public sealed class SoundBuilder
 {
+    // The per-sample loops below are marked for full optimisation up front: sounds are built once
+    // at load, so tiered compilation would otherwise run most of the work on unoptimised code.
+
     // Cutoff sweeps are heard as smooth at this rate and it spares a cos/sin per sample.
     private const int FilterUpdateInterval = 16;
 
@@ -30,6 +35,7 @@ public sealed class SoundBuilder
         return new SoundBuilder((int)Math.Round(seconds * sampleRate), sampleRate);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuilder Tone(Waveform waveform, Sweep frequency, double gain = 1, double duty = 0.5, double startPhase = 0)
     {
         var oscillator = new Oscillator(waveform, SampleRate, duty, startPhase);
@@ -42,6 +48,7 @@ public sealed class SoundBuilder
     }
 
     /// <summary>A tone whose pitch wobbles by <paramref name="depthSemitones"/> at <paramref name="rateHz"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuilder Vibrato(Waveform waveform, Sweep frequency, double rateHz, double depthSemitones, double gain = 1)
     {
         var oscillator = new Oscillator(waveform, SampleRate);
@@ -55,6 +62,7 @@ public sealed class SoundBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuilder Noise(NoiseColor color, uint seed, double gain = 1)
     {
         var noise = new NoiseSource(color, seed);
@@ -66,6 +74,7 @@ public sealed class SoundBuilder
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuilder Filter(FilterKind kind, Sweep cutoff, double q = 0.7071)
     {
         var filter = new BiquadFilter(kind, SampleRate, cutoff.At(0), q);
@@ -83,6 +92,7 @@ public sealed class SoundBuilder
     }
 
     /// <summary>One-pole low- or high-pass: a gentle tilt rather than a cut.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundBuilder Smooth(FilterKind kind, Sweep cutoff)
     {
         var filter = new OnePoleFilter(kind, SampleRate, cutoff.At(0));
@@ -170,6 +180,7 @@ public sealed class SoundBuilder
         return new AudioClip(name, loop, SampleRate, isLoop: true);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private SoundBuilder Map(Func<double, double, double> process)
     {
         for (var i = 0; i < samples.Length; i++)

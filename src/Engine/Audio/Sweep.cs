@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio;
 
 /// <summary>
@@ -14,6 +16,7 @@ public readonly record struct Sweep(double Start, double End, double Seconds, bo
 
     public static implicit operator Sweep(double value) => Hold(value);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public double At(double t)
     {
         if (Seconds <= 0 || t >= Seconds)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine.Audio.Music;
 
 /// <summary>
@@ -54,6 +56,7 @@ public sealed class Song
         return this;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public AudioClip Render(string name, double peakDecibels = -1)
     {
         var loopLength = SamplesAt(Bars * StepsPerBar);
