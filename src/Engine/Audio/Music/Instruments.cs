@@ -39,6 +39,7 @@ public static class Instruments
                 .Tone(Waveform.Triangle, f, 0.6)
                 .Tone(Waveform.Sine, f * 2, 0.25)
                 .Tone(Waveform.Sine, f * 4.01, 0.08)
+                .Filter(FilterKind.LowPass, 4500, 0.6)
                 .Envelope(new DecayEnvelope(0.16, 0.003))
                 .FadeEnds(0, 0.02)
                 .ToArray();
