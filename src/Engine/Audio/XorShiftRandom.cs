@@ -1,7 +1,7 @@
 namespace Ragbox.Engine.Audio;
 
 /// <summary>
-/// xorshift32: tiny, fast and fully specified here, so a seed gives the same noise on every
+/// xorshift32: tiny, fast and fully defined here, so a seed gives the same noise on every
 /// runtime and platform (System.Random's algorithm is not a promise).
 /// </summary>
 public sealed class XorShiftRandom
