@@ -1,0 +1,8 @@
+namespace Ragbox.Engine.Audio;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,8 @@
+namespace Ragbox.Engine.Audio;
+
+public enum NoiseColor
+{
+    White,
+    Pink,
+    Brown,
+}

@@ -1,0 +1,9 @@
+namespace Ragbox.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
