@@ -47,6 +47,9 @@ public abstract class ArtShape
 
     public ArtShape Subtract(ArtShape other) => new CombinedShape(this, other, CombinedShape.Operation.Subtract);
 
+    /// <summary>The same shape moved by <paramref name="offset"/>; handy for shading crescents.</summary>
+    public ArtShape Offset(Vector2 offset) => new OffsetShape(this, offset);
+
     /// <summary>Grows (or with a negative amount shrinks) the shape, rounding its corners.</summary>
     public ArtShape Inflate(float amount) => new InflatedShape(this, amount);
 }
