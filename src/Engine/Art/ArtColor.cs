@@ -34,11 +34,12 @@ public readonly record struct ArtColor(float R, float G, float B, float A = 1f)
         return FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
     }
 
-    public static ArtColor Lerp(ArtColor from, ArtColor to, float t) => new(
-        from.R + ((to.R - from.R) * t),
-        from.G + ((to.G - from.G) * t),
-        from.B + ((to.B - from.B) * t),
-        from.A + ((to.A - from.A) * t));
+    /// <summary>Weighted so that t = 0 and t = 1 give exactly the end colours.</summary>
+    public static ArtColor Lerp(ArtColor from, ArtColor to, float t)
+    {
+        var s = 1f - t;
+        return new((from.R * s) + (to.R * t), (from.G * s) + (to.G * t), (from.B * s) + (to.B * t), (from.A * s) + (to.A * t));
+    }
 
     public ArtColor WithAlpha(float alpha) => this with { A = alpha };
 
