@@ -6,8 +6,9 @@ namespace Ragbox.Engine.Art;
 /// <summary>
 /// Collects sprite recipes, draws each on its own canvas and packs them into atlas pages.
 /// Each sprite gets a border of <see cref="Padding"/> pixels filled with copies of its own edge
-/// so bilinear sampling at the rectangle's edge never picks up a neighbour. Building is
-/// sequential and order-independent of hashing, so the same recipes give the same bytes.
+/// so bilinear sampling at the rectangle's edge never picks up a neighbour. Each recipe draws
+/// on its own canvas, possibly on another thread, and the layout is sequential, so the same
+/// recipes give the same bytes; recipes must therefore not share mutable state.
 /// </summary>
 public sealed class SpriteAtlasBuilder
 {
@@ -16,13 +17,14 @@ public sealed class SpriteAtlasBuilder
     private readonly List<SpriteRecipe> recipes = [];
     private readonly HashSet<string> names = new(StringComparer.Ordinal);
 
-    public SpriteAtlasBuilder(string name = "atlas", int maxPageSize = 2048, int padding = 2)
+    public SpriteAtlasBuilder(string name = "atlas", int maxPageSize = 2048, int padding = 2, bool drawInParallel = true)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxPageSize);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
         Name = name;
         MaxPageSize = maxPageSize;
         Padding = padding;
+        DrawInParallel = drawInParallel;
     }
 
     public string Name { get; }
@@ -30,6 +32,8 @@ public sealed class SpriteAtlasBuilder
     public int MaxPageSize { get; }
 
     public int Padding { get; }
+
+    public bool DrawInParallel { get; }
 
     public int Count => recipes.Count;
 
@@ -68,6 +72,7 @@ public sealed class SpriteAtlasBuilder
             .ThenBy(r => r.Name, StringComparer.Ordinal)
             .ToList();
 
+        var canvases = DrawAll();
         var pages = new List<Texture>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         while (pending.Count > 0)
@@ -76,9 +81,7 @@ public sealed class SpriteAtlasBuilder
             var page = new Texture(width, height, name: $"{Name}#{pages.Count}");
             foreach (var (recipe, x, y) in placements)
             {
-                var canvas = new ArtCanvas(recipe.Width, recipe.Height);
-                recipe.Draw(canvas);
-                canvas.CopyTo(page, x, y);
+                canvases[recipe.Name].CopyTo(page, x, y);
                 Extrude(page, x, y, recipe.Width, recipe.Height);
                 sprites.Add(recipe.Name, new Sprite(recipe.Name, page, x, y, recipe.Width, recipe.Height, recipe.Pivot, recipe.PixelsPerUnit));
             }
@@ -90,10 +93,36 @@ public sealed class SpriteAtlasBuilder
         return new SpriteAtlas(Name, pages, recipes.Select(r => sprites[r.Name]));
     }
 
+    private Dictionary<string, ArtCanvas> DrawAll()
+    {
+        var canvases = new ArtCanvas[recipes.Count];
+        void Draw(int i)
+        {
+            var recipe = recipes[i];
+            canvases[i] = new ArtCanvas(recipe.Width, recipe.Height);
+            recipe.Draw(canvases[i]);
+        }
+
+        if (DrawInParallel)
+        {
+            Parallel.For(0, recipes.Count, Draw);
+        }
+        else
+        {
+            for (var i = 0; i < recipes.Count; i++)
+            {
+                Draw(i);
+            }
+        }
+
+        return recipes.Select((r, i) => (r.Name, Canvas: canvases[i])).ToDictionary(x => x.Name, x => x.Canvas, StringComparer.Ordinal);
+    }
+
     /// <summary>The smallest page that takes everything left, or a full-size page filled as far as it goes.</summary>
     private (int Width, int Height, List<(SpriteRecipe Recipe, int X, int Y)> Placements) PackPage(List<SpriteRecipe> pending)
     {
-        foreach (var (width, height) in PageSizes())
+        var area = pending.Sum(r => (long)(r.Width + (2 * Padding)) * (r.Height + (2 * Padding)));
+        foreach (var (width, height) in PageSizes().Where(s => (long)s.Width * s.Height >= area))
         {
             var placements = TryPack(pending, width, height, allOrNothing: true);
             if (placements != null)
