@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Ragbox.Engine.Rendering;
 
 namespace Ragbox.Engine.Art;
@@ -37,7 +38,7 @@ public sealed class SpriteAtlas
         : throw new KeyNotFoundException(
             $"atlas '{Name}' has no sprite '{spriteName}'{NameSuggestions.Hint(spriteName, names)}");
 
-    public bool TryGet(string spriteName, out Sprite sprite) => sprites.TryGetValue(spriteName, out sprite!);
+    public bool TryGet(string spriteName, [MaybeNullWhen(false)] out Sprite sprite) => sprites.TryGetValue(spriteName, out sprite);
 
     public bool Contains(string spriteName) => sprites.ContainsKey(spriteName);
 }
