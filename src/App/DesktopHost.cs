@@ -69,6 +69,7 @@ internal sealed class DesktopHost
         }
 
         var graphics = new RaylibGraphics(font);
+        var audio = new RaylibAudio(Raylib.IsAudioDeviceReady());
         var input = new RaylibInput();
         var sample = new InputSample();
         var list = new DrawList();
@@ -92,6 +93,7 @@ internal sealed class DesktopHost
                 input.Poll(sample, height);
                 engine.RunFrame(sample, Raylib.GetFrameTime());
                 engine.BuildDrawList(list);
+                audio.Update(engine.Audio);
 
                 Raylib.BeginDrawing();
                 graphics.Draw(list, width, height);
@@ -112,6 +114,7 @@ internal sealed class DesktopHost
         finally
         {
             graphics.Dispose();
+            audio.Dispose();
             if (Raylib.IsAudioDeviceReady())
             {
                 Raylib.CloseAudioDevice();

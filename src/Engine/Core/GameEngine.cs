@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Engine.Audio;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 
@@ -40,6 +41,7 @@ public sealed class GameEngine : IDisposable
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallQueue(this);
+        Audio = new AudioMixer(this);
     }
 
     public EngineOptions Options { get; }
@@ -64,6 +66,9 @@ public sealed class GameEngine : IDisposable
     public RoutineRunner Routines { get; }
 
     public DelayedCallQueue DelayedCalls { get; }
+
+    /// <summary>The sound voices of this engine; a device plays them.</summary>
+    public AudioMixer Audio { get; }
 
     /// <summary>This frame's input; fixed for the whole frame.</summary>
     public InputState Input => input;
@@ -710,6 +715,7 @@ public sealed class GameEngine : IDisposable
         }
 
         Settings.Flush();
+        Audio.EndFrame();
     }
 
     private void ClearScene()

@@ -1,0 +1,114 @@
+using Ragbox.Engine.Audio;
+using Raylib_cs;
+
+namespace Ragbox.App;
+
+/// <summary>
+/// Plays the mixer's voices with raylib. Each clip is uploaded once; every voice is an alias of
+/// it, so one clip can overlap itself. Loops restart when they run out. Without an audio
+/// device everything here is skipped and the game runs silent.
+/// </summary>
+internal sealed class RaylibAudio : IDisposable
+{
+    private readonly Dictionary<AudioClip, Sound> clips = new();
+    private readonly Dictionary<int, (Sound Alias, bool Loop)> voices = new();
+    private readonly List<int> finished = new();
+    private readonly Action<AudioCommand> apply;
+
+    public RaylibAudio(bool deviceReady)
+    {
+        DeviceReady = deviceReady;
+        apply = Apply;
+    }
+
+    public bool DeviceReady { get; }
+
+    public void Update(AudioMixer mixer)
+    {
+        if (!DeviceReady)
+        {
+            mixer.Drain(static _ => { });
+            return;
+        }
+
+        mixer.Drain(apply);
+        finished.Clear();
+        foreach (var (id, (alias, loop)) in voices)
+        {
+            if (Raylib.IsSoundPlaying(alias))
+            {
+                continue;
+            }
+
+            if (loop)
+            {
+                Raylib.PlaySound(alias);
+            }
+            else
+            {
+                finished.Add(id);
+            }
+        }
+
+        foreach (var id in finished)
+        {
+            Raylib.UnloadSoundAlias(voices[id].Alias);
+            voices.Remove(id);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!DeviceReady)
+        {
+            return;
+        }
+
+        foreach (var (alias, _) in voices.Values)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+
+        foreach (var s in clips.Values)
+        {
+            Raylib.UnloadSound(s);
+        }
+
+        voices.Clear();
+        clips.Clear();
+    }
+
+    private void Apply(AudioCommand c)
+    {
+        switch (c.Kind)
+        {
+            case AudioCommandKind.Play when c.Clip != null:
+                var alias = Raylib.LoadSoundAlias(SoundFor(c.Clip));
+                Raylib.SetSoundVolume(alias, c.Volume);
+                Raylib.PlaySound(alias);
+                voices[c.Voice] = (alias, c.Loop);
+                break;
+            case AudioCommandKind.Stop when voices.Remove(c.Voice, out var v):
+                Raylib.StopSound(v.Alias);
+                Raylib.UnloadSoundAlias(v.Alias);
+                break;
+            case AudioCommandKind.SetVolume when voices.TryGetValue(c.Voice, out var v):
+                Raylib.SetSoundVolume(v.Alias, c.Volume);
+                break;
+        }
+    }
+
+    private Sound SoundFor(AudioClip clip)
+    {
+        if (!clips.TryGetValue(clip, out var sound))
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
+            sound = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
+            clips[clip] = sound;
+        }
+
+        return sound;
+    }
+}

@@ -1,0 +1,122 @@
+namespace Ragbox.Engine.Audio;
+
+/// <summary>
+/// The engine's side of sound: voices that play clips once or looped at a volume. It keeps
+/// track of what is playing on its own clock, so headless runs and tests see the same state a
+/// window would; the desktop device drains <see cref="Commands"/> once a frame and plays them.
+/// </summary>
+public sealed class AudioMixer
+{
+    private readonly GameEngine engine;
+    private readonly List<AudioCommand> commands = new();
+    private readonly Dictionary<int, Voice> voices = new();
+    private readonly List<string> history = new();
+    private int nextVoice = 1;
+
+    internal AudioMixer(GameEngine engine) => this.engine = engine;
+
+    /// <summary>Scales every voice; 0 silences the game.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    public IReadOnlyList<AudioCommand> Commands => commands;
+
+    /// <summary>Every clip started, oldest first (for tests and the debug view); bounded.</summary>
+    public IReadOnlyList<string> History => history;
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var id = nextVoice++;
+        var v = Math.Clamp(volume, 0f, 1f);
+        voices[id] = new Voice(clip, loop, engine.Clock.UnscaledTime + (float)clip.Length, v);
+        commands.Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * MasterVolume, loop));
+        if (history.Count >= 256)
+        {
+            history.RemoveAt(0);
+        }
+
+        history.Add(clip.Name);
+        return id;
+    }
+
+    public void Stop(int voice)
+    {
+        if (voices.Remove(voice))
+        {
+            commands.Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var v))
+        {
+            var clamped = Math.Clamp(volume, 0f, 1f);
+            voices[voice] = v with { Volume = clamped };
+            commands.Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * MasterVolume, false));
+        }
+    }
+
+    public bool IsPlaying(int voice) =>
+        voices.TryGetValue(voice, out var v) && (v.Loop || engine.Clock.UnscaledTime < v.EndsAt);
+
+    /// <summary>Hands this frame's commands to a device and forgets finished one-shots.</summary>
+    public void Drain(Action<AudioCommand> device)
+    {
+        foreach (var c in commands)
+        {
+            device(c);
+        }
+
+        commands.Clear();
+        Forget();
+    }
+
+    internal void EndFrame()
+    {
+        // Without a device nobody drains; keep the list from growing.
+        if (commands.Count > 512)
+        {
+            commands.Clear();
+        }
+
+        Forget();
+    }
+
+    /// <summary>Stops every voice (a scene change silences the old scene's sounds).</summary>
+    internal void StopAll()
+    {
+        foreach (var id in voices.Keys.ToArray())
+        {
+            Stop(id);
+        }
+    }
+
+    private void Forget()
+    {
+        if (voices.Count == 0)
+        {
+            return;
+        }
+
+        var now = engine.Clock.UnscaledTime;
+        List<int>? done = null;
+        foreach (var (id, v) in voices)
+        {
+            if (!v.Loop && now >= v.EndsAt)
+            {
+                (done ??= new List<int>()).Add(id);
+            }
+        }
+
+        if (done != null)
+        {
+            foreach (var id in done)
+            {
+                voices.Remove(id);
+            }
+        }
+    }
+
+    private readonly record struct Voice(AudioClip Clip, bool Loop, float EndsAt, float Volume);
+}
