@@ -136,9 +136,9 @@ public sealed class InputState
         held.Clear();
         down.Clear();
         up.Clear();
-        held.UnionWith(now);
         foreach (var k in now)
         {
+            held.Add(k);
             if (!before.Contains(k))
             {
                 down.Add(k);
