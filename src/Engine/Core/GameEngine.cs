@@ -375,7 +375,33 @@ public sealed class GameEngine : IDisposable
         Phase = FramePhase.Idle;
     }
 
-    internal void AddPointerStage(IPointerStage stage) => pointerStages.Add(stage);
+    internal void AddPointerStage(IPointerStage stage)
+    {
+        // Stable: stages of equal order keep the order they were added in.
+        var at = pointerStages.Count;
+        while (at > 0 && pointerStages[at - 1].Order > stage.Order)
+        {
+            at--;
+        }
+
+        pointerStages.Insert(at, stage);
+    }
+
+    internal T GetOrAddPointerStage<T>(Func<T> create)
+        where T : class, IPointerStage
+    {
+        foreach (var s in pointerStages)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        var made = create();
+        AddPointerStage(made);
+        return made;
+    }
 
     internal void AddDrawStage(IDrawStage stage)
     {
