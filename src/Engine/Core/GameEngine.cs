@@ -387,7 +387,7 @@ public sealed class GameEngine : IDisposable
         pointerStages.Insert(at, stage);
     }
 
-    internal T GetOrAddPointerStage<T>(Func<T> create)
+    internal T? FindPointerStage<T>()
         where T : class, IPointerStage
     {
         foreach (var s in pointerStages)
@@ -398,9 +398,7 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        var made = create();
-        AddPointerStage(made);
-        return made;
+        return null;
     }
 
     internal void AddDrawStage(IDrawStage stage)

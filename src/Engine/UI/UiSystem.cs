@@ -42,7 +42,17 @@ internal sealed class UiSystem : IPointerStage
         set => focus = value;
     }
 
-    public static UiSystem For(GameEngine engine) => engine.GetOrAddPointerStage(() => new UiSystem(engine));
+    public static UiSystem For(GameEngine engine)
+    {
+        if (engine.FindPointerStage<UiSystem>() is { } found)
+        {
+            return found;
+        }
+
+        var made = new UiSystem(engine);
+        engine.AddPointerStage(made);
+        return made;
+    }
 
     public void AddCanvas(UiCanvas c) => canvases.Add(c);
 

@@ -25,11 +25,14 @@ internal sealed class UiFixture : IDisposable
     /// <summary>A panel pinned by its bottom-left corner at (x, y), w × h, under the canvas or a parent.</summary>
     public WidgetRect Box(string name, float x, float y, float w, float h, SceneObject? parent = null)
     {
-        var r = WidgetRect.Create(parent ?? Canvas.SceneObject, name);
-        r.Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
+        var r = Rect(name, x, y, w, h, parent);
         r.SceneObject.AddComponent<PanelWidget>();
         return r;
     }
+
+    /// <summary>Like <see cref="Box"/> but with nothing to show.</summary>
+    public WidgetRect Rect(string name, float x, float y, float w, float h, SceneObject? parent = null) =>
+        WidgetRect.Create(parent ?? Canvas.SceneObject, name).Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h));
 
     /// <summary>A box whose object records every pointer, drag and scroll notification into <see cref="Heard"/>.</summary>
     public WidgetRect Listener(string name, float x, float y, float w, float h, SceneObject? parent = null)
