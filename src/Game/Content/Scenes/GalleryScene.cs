@@ -24,10 +24,14 @@ public static class GalleryScene
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         camera.AddComponent<Camera>().ClearColor = Color.Hex("#1B1F2A");
-        var rig = GalleryRig.Build(engine, new Vector2(5.6f, 2.6f), swatches);
+        var rig = GalleryRig.Build(engine, new Vector2(5.6f, 2.3f), swatches);
+        rig.Transform.LocalScale = new Vector2(0.8f);
 
         var canvas = UiCanvas.Create(engine);
         canvas.Font = GameFonts.Regular;
+
+        // Follow the height, as the world camera does, so the figure stays above the list on wide windows.
+        canvas.MatchWidthOrHeight = 1;
         var root = canvas.SceneObject;
 
         Banner(root);
@@ -37,7 +41,7 @@ public static class GalleryScene
         ImagesAndSlider(root, swatches);
         List(root);
 
-        var waves = Label(root, "WaveCount", "Waves: 0", 28, new Vector2(1, 0), new Vector2(-20, 730), new Vector2(600, 40), TextAlign.Right);
+        var waves = Label(root, "WaveCount", "Waves: 0", 28, new Vector2(1, 0), new Vector2(-20, 670), new Vector2(600, 40), TextAlign.Right);
         rig.GetComponent<GalleryWaveCounter>()!.Label = waves;
     }
 
@@ -57,7 +61,7 @@ public static class GalleryScene
         foreach (var size in TextSizes)
         {
             var height = size * 1.15f;
-            var label = Label(panel, "Text" + size, string.Create(CultureInfo.InvariantCulture, $"Ragbox {size}px"), size, new Vector2(0, 1), new Vector2(16, y), new Vector2(690, height), TextAlign.Left);
+            var label = Label(panel, "Text" + size, string.Create(CultureInfo.InvariantCulture, $"Ragbox {size}"), size, new Vector2(0, 1), new Vector2(16, y), new Vector2(690, height), TextAlign.Left);
             label.Color = GalleryArt.Palette[5];
             y -= height;
         }
@@ -69,7 +73,7 @@ public static class GalleryScene
 
     private static void Buttons(SceneObject root, Sprite[] swatches)
     {
-        var panel = Panel(root, "Buttons", Vector2.Zero, new Vector2(20, 20), new Vector2(720, 380));
+        var panel = Panel(root, "Buttons", Vector2.Zero, new Vector2(20, 20), new Vector2(720, 360));
         Label(panel, "Caption", "Buttons: hover, press, disabled, sprite swap", 22, new Vector2(0, 1), new Vector2(16, -10), new Vector2(690, 40), TextAlign.Left);
         var clicks = Label(panel, "Clicks", "Clicked 0 times", 24, new Vector2(0, 0), new Vector2(16, 16), new Vector2(690, 40), TextAlign.Left);
 
@@ -146,7 +150,7 @@ public static class GalleryScene
 
     private static void List(SceneObject root)
     {
-        var view = Panel(root, "List", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(600, 700), pivot: new Vector2(1, 0));
+        var view = Panel(root, "List", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(600, 640), pivot: new Vector2(1, 0));
         var scroll = view.AddComponent<ScrollView>();
         var content = WidgetRect.Create(view, "Content");
         content.AnchorMin = new Vector2(0, 1);
