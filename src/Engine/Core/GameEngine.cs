@@ -22,6 +22,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, float Due)> delayedDestroys = new();
     private readonly List<IPointerStage> pointerStages = new();
+    private IPointerStage[] pointerStageOrder = Array.Empty<IPointerStage>();
     private readonly List<IDrawStage> drawStages = new();
     private InputState input = new();
     private InputState previousInput = new();
@@ -319,7 +320,7 @@ public sealed class GameEngine : IDisposable
 
         // 3. Pointer events
         Phase = FramePhase.Pointer;
-        foreach (var stage in pointerStages)
+        foreach (var stage in pointerStageOrder)
         {
             try
             {
@@ -385,6 +386,9 @@ public sealed class GameEngine : IDisposable
         }
 
         pointerStages.Insert(at, stage);
+
+        // A stage added during the pointer phase (a canvas made by a click) starts next frame.
+        pointerStageOrder = pointerStages.ToArray();
     }
 
     internal T? FindPointerStage<T>()

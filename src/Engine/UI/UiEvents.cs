@@ -13,22 +13,22 @@ public static class UiEvents
     public const float DragThresholdPixels = 8;
 
     /// <summary>Whether the primary pointer (the mouse, else the first touch) is over a raycast-target widget.</summary>
-    public static bool IsPointerOverWidget(GameEngine engine) => UiSystem.For(engine).Pointer(null)?.Hit != null;
+    public static bool IsPointerOverWidget(GameEngine engine) => UiSystem.Find(engine)?.Pointer(null)?.Hit != null;
 
     /// <summary>Whether the pointer of that id (<see cref="PointerInfo.MouseId"/> or a touch id) is over a raycast-target widget.</summary>
-    public static bool IsPointerOverWidget(GameEngine engine, int pointerId) => UiSystem.For(engine).Pointer(pointerId)?.Hit != null;
+    public static bool IsPointerOverWidget(GameEngine engine, int pointerId) => UiSystem.Find(engine)?.Pointer(pointerId)?.Hit != null;
 
     /// <summary>
     /// The widget object holding the focus: the control (button, slider) last pressed, until a
     /// press lands anywhere else. Null when none, or when it was hidden or destroyed.
     /// </summary>
-    public static SceneObject? FocusedWidget(GameEngine engine) => UiSystem.For(engine).Focus;
+    public static SceneObject? FocusedWidget(GameEngine engine) => UiSystem.Find(engine)?.Focus;
 
     public static void SetFocus(GameEngine engine, SceneObject? widget) => UiSystem.For(engine).Focus = widget;
 
     /// <summary>A press this frame went down on a widget; colliders should leave it alone.</summary>
-    public static bool PointerTaken(GameEngine engine) => UiSystem.For(engine).PressTaken;
+    public static bool PointerTaken(GameEngine engine) => UiSystem.Find(engine)?.PressTaken ?? false;
 
     /// <summary>The top-most raycast-target widget object at a screen point, or null.</summary>
-    public static SceneObject? WidgetAt(GameEngine engine, Vector2 screen) => UiSystem.For(engine).Raycast(screen);
+    public static SceneObject? WidgetAt(GameEngine engine, Vector2 screen) => UiSystem.Find(engine)?.Raycast(screen);
 }

@@ -42,9 +42,12 @@ internal sealed class UiSystem : IPointerStage
         set => focus = value;
     }
 
+    /// <summary>The engine's UI, null while nothing has used one.</summary>
+    public static UiSystem? Find(GameEngine engine) => engine.FindPointerStage<UiSystem>();
+
     public static UiSystem For(GameEngine engine)
     {
-        if (engine.FindPointerStage<UiSystem>() is { } found)
+        if (Find(engine) is { } found)
         {
             return found;
         }

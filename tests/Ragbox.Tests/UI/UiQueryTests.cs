@@ -111,10 +111,35 @@ public class UiQueryTests
         Assert.True(picker.SawTaken);
     }
 
+    [Fact]
+    public void Asking_before_any_ui_exists_or_making_the_first_canvas_from_a_collider_press_breaks_no_frame()
+    {
+        using var host = new Ragbox.Engine.Hosting.HeadlessHost();
+        var picker = new PickingStage(host.Engine);
+        host.Engine.AddPointerStage(picker);
+        host.Step();
+        Assert.False(UiEvents.IsPointerOverWidget(host.Engine));
+        Assert.Null(UiEvents.FocusedWidget(host.Engine));
+
+        // The first canvas brings the UI's pointer stage while the stages are running.
+        picker.OnProcess = () => UiCanvas.Create(host.Engine, "Popup");
+        host.Step();
+        picker.OnProcess = null;
+        host.Step();
+
+        Assert.NotNull(host.Engine.Find("Popup"));
+    }
+
     private sealed class PickingStage(GameEngine engine) : IPointerStage
     {
         public bool SawTaken { get; private set; }
 
-        public void Process(InputState input) => SawTaken |= UiEvents.PointerTaken(engine);
+        public Action? OnProcess { get; set; }
+
+        public void Process(InputState input)
+        {
+            SawTaken |= UiEvents.PointerTaken(engine);
+            OnProcess?.Invoke();
+        }
     }
 }
