@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.Scenes.Start;
 
 namespace Ragbox.Game.Content;
@@ -12,5 +13,8 @@ public static class GameContent
     public static void Register(GameEngine engine, GameContentOptions? options = null)
     {
         engine.Scenes.Register(FirstScene, StartScene.Build);
+
+        // Reached only with --scene: a look at every widget, the font and the animation layer.
+        engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }
