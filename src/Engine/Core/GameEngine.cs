@@ -375,7 +375,12 @@ public sealed class GameEngine : IDisposable
         Phase = FramePhase.Idle;
     }
 
-    internal void AddPointerStage(IPointerStage stage) => pointerStages.Add(stage);
+    internal void AddPointerStage(IPointerStage stage)
+    {
+        // After every stage of the same or a lower order, so equal orders keep registration order.
+        var at = pointerStages.FindLastIndex(s => s.Order <= stage.Order) + 1;
+        pointerStages.Insert(at, stage);
+    }
 
     internal void AddDrawStage(IDrawStage stage)
     {
