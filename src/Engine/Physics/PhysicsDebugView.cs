@@ -1,11 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using nkast.Aether.Physics2D.Dynamics;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
-using System.Runtime.CompilerServices;
+using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 
 namespace Ragbox.Engine.Physics;
 

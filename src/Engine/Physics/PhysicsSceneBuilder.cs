@@ -88,14 +88,15 @@ public sealed class PhysicsSceneBuilder
     }
 
     /// <summary>
-    /// A root without a body holding <paramref name="links"/> boxes end to end from
-    /// <paramref name="start"/>, each turned <paramref name="bendDegrees"/> more than the last and
+    /// A root without a body, at <paramref name="start"/>, holding <paramref name="links"/> boxes end to end from
+    /// there, each turned <paramref name="bendDegrees"/> more than the last and
     /// hinged to it with limits ±<paramref name="limitDegrees"/>; the first link is pinned to the
     /// world when <paramref name="pinned"/>.
     /// </summary>
     public SceneObject Chain(Vector2 start, int links, Vector2 linkSize, float bendDegrees = 0, float limitDegrees = 45, bool pinned = false)
     {
         var root = Engine.CreateObject("Chain");
+        root.Transform.Position = start;
         SceneObject? previous = null;
         var joint = start;
         var angle = -90f;
