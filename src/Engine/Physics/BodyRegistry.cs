@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
@@ -16,17 +15,15 @@ internal sealed class BodyRegistry
 {
     private readonly GameEngine engine;
     private readonly AetherWorld native;
-    private readonly PhysicsLayers layers;
-    private readonly Body ground;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> colliders = new();
-    private readonly List<PhysicsJoint> waitingJoints = new();
     private readonly List<PhysicsBody> movedBodies = new();
     private readonly List<Collider> dirtyColliders = new();
     private readonly List<PhysicsJoint> dirtyJoints = new();
     private readonly List<PhysicsBody> requested = new();
     private readonly List<PhysicsBody> restoreVelocity = new();
-    private readonly List<Shape> shapes = new();
+    private readonly ColliderFixtures fixtures;
+    private readonly JointLinks joints;
     private readonly Comparison<PhysicsBody> byDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial);
     private bool depthOrderDirty;
     private bool writingBack;
@@ -36,8 +33,8 @@ internal sealed class BodyRegistry
     {
         this.engine = engine;
         this.native = native;
-        this.layers = layers;
-        ground = native.CreateBody(default, 0, AetherBodyType.Static);
+        fixtures = new ColliderFixtures(native, layers);
+        joints = new JointLinks(native);
     }
 
     public List<PhysicsBody> Bodies => bodies;
@@ -61,7 +58,7 @@ internal sealed class BodyRegistry
 
         // Colliders below may have been static scenery or part of a body further up.
         MarkCollidersBelow(b.SceneObject);
-        foreach (var j in waitingJoints)
+        foreach (var j in joints.Waiting)
         {
             MarkDirty(j);
         }
@@ -78,7 +75,7 @@ internal sealed class BodyRegistry
         for (var i = b.Joints.Count - 1; i >= 0; i--)
         {
             var j = b.Joints[i];
-            DestroyJoint(j);
+            joints.Destroy(j);
             MarkDirty(j);
         }
 
@@ -114,7 +111,7 @@ internal sealed class BodyRegistry
     public void RemoveCollider(Collider c)
     {
         EnsureUnlocked();
-        Detach(c);
+        fixtures.Detach(c);
         colliders.Remove(c);
     }
 
@@ -136,8 +133,7 @@ internal sealed class BodyRegistry
     public void RemoveJoint(PhysicsJoint j)
     {
         j.Registered = false;
-        DestroyJoint(j);
-        waitingJoints.Remove(j);
+        joints.Forget(j);
     }
 
     public void MarkDirty(PhysicsJoint j)
@@ -181,22 +177,13 @@ internal sealed class BodyRegistry
         }
     }
 
-    public void Refilter(Collider c)
-    {
-        foreach (var f in c.Fixtures)
-        {
-            // Changing the group is the library's public way to re-run the pair filter on live contacts.
-            var g = f.CollisionGroup;
-            f.CollisionGroup = (short)(g + 1);
-            f.CollisionGroup = g;
-        }
-    }
+    public void Refilter(Collider c) => ColliderFixtures.Refilter(c);
 
     public void RefilterAll()
     {
         foreach (var c in colliders)
         {
-            ApplyFilter(c);
+            fixtures.ApplyFilter(c);
         }
     }
 
@@ -222,7 +209,7 @@ internal sealed class BodyRegistry
         {
             var c = dirtyColliders[i];
             c.Queued = false;
-            Rebuild(c);
+            fixtures.Rebuild(c);
         }
 
         dirtyColliders.Clear();
@@ -231,7 +218,7 @@ internal sealed class BodyRegistry
         {
             var j = dirtyJoints[i];
             j.Queued = false;
-            Build(j);
+            joints.Build(j);
         }
 
         dirtyJoints.Clear();
@@ -255,7 +242,7 @@ internal sealed class BodyRegistry
             var c = colliders[i];
             if (c.AppliedLayer != c.SceneObject.Layer && c.Fixtures.Count > 0)
             {
-                ApplyFilter(c);
+                fixtures.ApplyFilter(c);
             }
         }
 
@@ -267,7 +254,7 @@ internal sealed class BodyRegistry
             b.Requests = default;
             if (b.Native is { } n && n.BodyType != AetherBodyType.Static)
             {
-                if (ApplyRequest(b, n, r, dt, gravity))
+                if (r.ApplyTo(b, n, dt, gravity))
                 {
                     restoreVelocity.Add(b);
                 }
@@ -392,54 +379,6 @@ internal sealed class BodyRegistry
         return changed;
     }
 
-    /// <summary>Returns true when the body's own velocity must come back after the step (kinematic moves).</summary>
-    private static bool ApplyRequest(PhysicsBody b, Body n, in BodyRequests r, float dt, Vector2 gravity)
-    {
-        if (r.Force != Vector2.Zero)
-        {
-            n.ApplyForce(r.Force.ToAether());
-        }
-
-        if (r.Torque != 0)
-        {
-            n.ApplyTorque(r.Torque);
-        }
-
-        if (!r.HasMove && !r.HasRotate)
-        {
-            return false;
-        }
-
-        var dynamic = n.BodyType == AetherBodyType.Dynamic;
-        if (!dynamic)
-        {
-            b.Requests.KeptVelocity = n.LinearVelocity.ToNumerics();
-            b.Requests.KeptAngularVelocity = n.AngularVelocity;
-        }
-
-        if (r.HasMove)
-        {
-            var v = (r.MoveTarget - n.Position.ToNumerics()) / dt;
-            if (dynamic)
-            {
-                // Undo what the step's integration will add (gravity, forces) and take away (damping).
-                var accel = (gravity * b.GravityScale) + (n.Mass > 0 ? r.Force / n.Mass : Vector2.Zero);
-                v = (v * (1 + (dt * n.LinearDamping))) - (accel * dt);
-            }
-
-            n.LinearVelocity = v.ToAether();
-        }
-
-        if (r.HasRotate && !n.FixedRotation)
-        {
-            var w = ((r.RotateTarget * AetherConvert.RadiansPerDegree) - n.Rotation) / dt;
-            n.AngularVelocity = dynamic ? w * (1 + (dt * n.AngularDamping)) : w;
-        }
-
-        n.Awake = true;
-        return !dynamic;
-    }
-
     private void ResetNonFinite(PhysicsBody b, Body n)
     {
         var t = b.Transform;
@@ -463,8 +402,6 @@ internal sealed class BodyRegistry
         }
     }
 
-    // ---- colliders ----
-
     private void MarkCollidersBelow(SceneObject o)
     {
         foreach (var c in o.ComponentList)
@@ -479,190 +416,6 @@ internal sealed class BodyRegistry
         {
             MarkCollidersBelow(child);
         }
-    }
-
-    private static PhysicsBody? FindOwner(SceneObject from)
-    {
-        for (var o = from; o != null; o = o.Parent)
-        {
-            foreach (var c in o.ComponentList)
-            {
-                if (c is PhysicsBody { Native: not null, IsBeingDestroyed: false } b)
-                {
-                    return b;
-                }
-            }
-        }
-
-        return null;
-    }
-
-    private void Rebuild(Collider c)
-    {
-        if (c.World == null || c.IsRemoved || !c.IsActiveAndEnabled)
-        {
-            return;
-        }
-
-        var owner = FindOwner(c.SceneObject);
-        Body target;
-        Matrix3x2 frame;
-        var t = c.Transform;
-        if (owner != null)
-        {
-            target = owner.Native!;
-            frame = Frame(target.Position.ToNumerics(), target.Rotation);
-        }
-        else
-        {
-            frame = Frame(t.Position, t.Rotation * AetherConvert.RadiansPerDegree);
-            target = c.OwnStaticBody ?? native.CreateBody(t.Position.ToAether(), t.Rotation * AetherConvert.RadiansPerDegree, AetherBodyType.Static);
-        }
-
-        Matrix3x2.Invert(frame, out var toFrame);
-        var placement = t.Matrix * toFrame;
-        if (owner == c.Owner && target == (owner?.Native ?? c.OwnStaticBody) && c.Fixtures.Count > 0 && SamePlacement(placement, c.Placement) && !c.ShapeDirty)
-        {
-            if (owner == null)
-            {
-                target.SetTransform(t.Position.ToAether(), t.Rotation * AetherConvert.RadiansPerDegree);
-            }
-
-            return;
-        }
-
-        Detach(c, keepOwnBody: owner == null);
-        if (owner == null)
-        {
-            c.OwnStaticBody = target;
-            target.SetTransform(t.Position.ToAether(), t.Rotation * AetherConvert.RadiansPerDegree);
-        }
-
-        shapes.Clear();
-        c.BuildShapes(placement, shapes);
-        foreach (var s in shapes)
-        {
-            var f = target.CreateFixture(s);
-            f.Tag = c;
-            f.IsSensor = c.IsTrigger;
-            f.Friction = c.Friction;
-            f.Restitution = c.Bounciness;
-            c.Fixtures.Add(f);
-        }
-
-        shapes.Clear();
-        c.Placement = placement;
-        c.ShapeDirty = false;
-        ApplyFilter(c);
-        if (owner != null)
-        {
-            c.Owner = owner;
-            owner.Colliders.Add(c);
-            owner.ApplyMass();
-            target.Awake = true;
-        }
-    }
-
-    private void Detach(Collider c, bool keepOwnBody = false)
-    {
-        if (c.Owner is { Native: { } body } owner)
-        {
-            foreach (var f in c.Fixtures)
-            {
-                body.Remove(f);
-            }
-
-            owner.Colliders.Remove(c);
-            owner.ApplyMass();
-        }
-        else if (c.OwnStaticBody is { } own)
-        {
-            if (keepOwnBody)
-            {
-                foreach (var f in c.Fixtures)
-                {
-                    own.Remove(f);
-                }
-            }
-            else
-            {
-                native.Remove(own);
-                c.OwnStaticBody = null;
-            }
-        }
-
-        c.Owner = null;
-        c.Fixtures.Clear();
-    }
-
-    private void ApplyFilter(Collider c)
-    {
-        var layer = PhysicsLayers.Wrap(c.SceneObject.Layer);
-        c.AppliedLayer = c.SceneObject.Layer;
-        var category = (Category)(1 << layer);
-        var with = (Category)layers.CollisionMask(layer);
-        foreach (var f in c.Fixtures)
-        {
-            f.CollisionCategories = category;
-            f.CollidesWith = with;
-        }
-    }
-
-    private static Matrix3x2 Frame(Vector2 position, float radians) => Matrix3x2.CreateRotation(radians) * Matrix3x2.CreateTranslation(position);
-
-    private static bool SamePlacement(in Matrix3x2 a, in Matrix3x2 b)
-    {
-        const float e = 1e-5f;
-        return MathF.Abs(a.M11 - b.M11) < e && MathF.Abs(a.M12 - b.M12) < e && MathF.Abs(a.M21 - b.M21) < e &&
-            MathF.Abs(a.M22 - b.M22) < e && MathF.Abs(a.M31 - b.M31) < e && MathF.Abs(a.M32 - b.M32) < e;
-    }
-
-    // ---- joints ----
-
-    private void Build(PhysicsJoint j)
-    {
-        DestroyJoint(j);
-        waitingJoints.Remove(j);
-        if (!j.Registered || j.Broken)
-        {
-            return;
-        }
-
-        var own = j.SceneObject.GetComponent<PhysicsBody>();
-        var other = j.ConnectedBody;
-        if ((j.BuiltBody != null && j.BuiltBody != own) || j.BuiltBody?.Destroyed == true || other?.Destroyed == true)
-        {
-            // One of its bodies is gone: the joint went with it.
-            j.Broken = true;
-            return;
-        }
-
-        if (own?.Native == null || (other != null && other.Native == null) || own == other)
-        {
-            waitingJoints.Add(j);
-            return;
-        }
-
-        var nj = j.Create(own.Native, other?.Native ?? ground);
-        native.Add(nj);
-        j.Native = nj;
-        j.BuiltBody = own;
-        j.BuiltConnected = other;
-        own.Joints.Add(j);
-        other?.Joints.Add(j);
-    }
-
-    private void DestroyJoint(PhysicsJoint j)
-    {
-        if (j.Native == null)
-        {
-            return;
-        }
-
-        native.Remove(j.Native);
-        j.Native = null;
-        j.BuiltBody?.Joints.Remove(j);
-        j.BuiltConnected?.Joints.Remove(j);
     }
 
     private void EnsureUnlocked()
