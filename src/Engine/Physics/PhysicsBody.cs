@@ -132,13 +132,13 @@ public sealed class PhysicsBody : Component
         }
     }
 
-    /// <summary>World position of the body's origin (its object's position).</summary>
-    public Vector2 Position => Native?.Position.ToNumerics() ?? Transform.Position;
+    /// <summary>World position of the body's origin (its object's position), teleports by code included.</summary>
+    public Vector2 Position => Synced()?.Position.ToNumerics() ?? Transform.Position;
 
     /// <summary>World rotation in degrees.</summary>
-    public float Rotation => Native != null ? Native.Rotation * AetherConvert.DegreesPerRadian : Transform.Rotation;
+    public float Rotation => Synced() is { } n ? n.Rotation * AetherConvert.DegreesPerRadian : Transform.Rotation;
 
-    public Vector2 WorldCenterOfMass => Native?.WorldCenter.ToNumerics() ?? Transform.Position;
+    public Vector2 WorldCenterOfMass => Synced()?.WorldCenter.ToNumerics() ?? Transform.Position;
 
     /// <summary>Units per second. Ignored on static bodies.</summary>
     public Vector2 LinearVelocity
@@ -336,6 +336,13 @@ public sealed class PhysicsBody : Component
     }
 
     protected internal override void OnDestroyed() => Destroyed = true;
+
+    // A transform written by code since the last step is the body's pose already.
+    private Body? Synced()
+    {
+        World?.Flush();
+        return Native;
+    }
 
     private bool CanPush(Vector2 v) => Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(v);
 }

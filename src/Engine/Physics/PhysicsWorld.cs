@@ -15,6 +15,10 @@ namespace Ragbox.Engine.Physics;
 /// scales and move requests; the library step; poses written back to transforms (non-finite
 /// bodies reset, far-away ones switched off); then trigger begin/end hooks.
 /// </para>
+/// <para>
+/// Each scene gets a <see cref="PhysicsDebugView"/> (F3) from the world's first step in it.
+/// Collider presses run as a pointer stage after the UI's; see <see cref="PointerTakenByUi"/>.
+/// </para>
 /// </summary>
 public sealed class PhysicsWorld : IPhysicsSimulation
 {

@@ -124,6 +124,7 @@ public class BodyTests
         h.Step();
 
         box.Transform.Position = new Vector2(-10, 4);
+        Assert.Equal(new Vector2(-10, 4), BodyOf(box).Position);
         h.Step();
 
         Near(new Vector2(-10 + (3f / 60f), 4), box.Transform.Position, 1e-4f);
