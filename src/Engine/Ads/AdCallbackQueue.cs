@@ -18,21 +18,32 @@ internal sealed class AdCallbackQueue
     public void Post(Action callback, float delaySeconds = 0) =>
         entries.Add(new Entry(callback, engine.Clock.UnscaledTime + Math.Max(0, delaySeconds), engine.Clock.FrameStamp));
 
+    /// <summary>Runs what is due. Allocates nothing when nothing is waiting, so it costs idle frames nothing.</summary>
     public void RunDue()
     {
+        if (entries.Count == 0)
+        {
+            return;
+        }
+
         var now = engine.Clock.UnscaledTime;
         var frame = engine.Clock.FrameCount;
         due.Clear();
-        entries.RemoveAll(e =>
+        var kept = 0;
+        for (var i = 0; i < entries.Count; i++)
         {
-            if (e.PostedFrame >= frame || e.Due > now + 1e-5f)
+            var e = entries[i];
+            if (e.PostedFrame < frame && e.Due <= now + 1e-5f)
             {
-                return false;
+                due.Add(e);
             }
+            else
+            {
+                entries[kept++] = e;
+            }
+        }
 
-            due.Add(e);
-            return true;
-        });
+        entries.RemoveRange(kept, entries.Count - kept);
 
         // Callbacks may post more; those wait for a later frame by the rule above.
         foreach (var e in due.ToArray())

@@ -68,10 +68,16 @@ public sealed class AdNetworks
     internal void RunDue()
     {
         Presenter.Tick();
-        banners.RemoveAll(static b => b.IsDestroyed);
-        foreach (var b in banners)
+        for (var i = banners.Count - 1; i >= 0; i--)
         {
-            b.Tick();
+            if (banners[i].IsDestroyed)
+            {
+                banners.RemoveAt(i);
+            }
+            else
+            {
+                banners[i].Tick();
+            }
         }
 
         Callbacks.RunDue();

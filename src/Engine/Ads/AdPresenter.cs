@@ -54,6 +54,12 @@ internal sealed class AdPresenter
             return;
         }
 
+        End(show, result);
+    }
+
+    // Apart from Tick so its closure is only made when an ad ends, not every frame.
+    private void End(AdShow show, AdShowResult result)
+    {
         Current = null;
         reserved = false;
         engine.Destroy(view);

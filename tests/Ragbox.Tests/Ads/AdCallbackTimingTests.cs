@@ -72,6 +72,21 @@ public sealed class AdCallbackTimingTests
         Assert.True(ad.IsLoaded());
     }
 
+    [Fact]
+    public void Idle_networks_allocate_nothing_per_frame()
+    {
+        using var host = EngineFixture.Empty();
+        host.Engine.Ads.Display.CreateBanner("unit", BannerSize.Standard, BannerPosition.Bottom).Hide();
+        host.Step(100);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            host.Engine.Ads.RunDue();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private sealed class InitialiseInFrame : Component, IVideoInitialisationListener
     {
         public int CalledInFrame { get; private set; } = -1;
