@@ -33,7 +33,7 @@ public sealed class FreeModeHouseAd : IAdCreative
 
         // The ragdoll flies in an arc, turning as it goes.
         var t = seconds * 0.9f % 1f;
-        var hip = new Vector2(cx + ((t - 0.5f) * 260 * u), floor + ((300 + (MathF.Sin(t * MathF.PI) * 120)) * u));
+        var hip = new Vector2(cx + ((t - 0.5f) * 260 * u), floor + ((190 + (MathF.Sin(t * MathF.PI) * 110)) * u));
         var spin = (t * 140) - 40;
         new StickFigure(spin, 15, spin + 150, spin - 120, spin + 35, spin - 60).Draw(list, hip, 120 * u, Color.Hex("#FFF4DC"));
     }

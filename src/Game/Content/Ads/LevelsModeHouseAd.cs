@@ -28,14 +28,14 @@ public sealed class LevelsModeHouseAd : IAdCreative
         }
 
         var bob = MathF.Sin(seconds * 6) * 10 * u;
-        new StickFigure(-20, 10, 120, -60, -95, 20).Draw(list, new Vector2(cx - (150 * u), floor + (250 * u) + bob), 130 * u, Color.Hex("#FFF4DC"));
-        new StickFigure(25, 20, 150, 200, 20, -15).Draw(list, new Vector2(cx + (160 * u), floor + (125 * u)), 130 * u, Color.Hex("#FF9F9F"));
+        new StickFigure(20, -10, -120, 60, 95, -20).Draw(list, new Vector2(cx - (170 * u), floor + (250 * u) + bob), 130 * u, Color.Hex("#FFF4DC"));
+        new StickFigure(-25, -20, -150, -200, -20, 15).Draw(list, new Vector2(cx + (150 * u), floor + (125 * u)), 130 * u, Color.Hex("#FF9F9F"));
 
         // The hit burst where the kick lands.
-        var burst = new Vector2(cx + (55 * u), floor + (300 * u));
+        var burst = new Vector2(cx - (5 * u), floor + (265 * u));
         var pulse = 1 + (0.12f * MathF.Sin(seconds * 12));
-        list.Circle(burst, 78 * u * pulse, Color.Hex("#F2C14E"));
-        list.Circle(burst, 58 * u * pulse, Color.Hex("#FF6B6B"));
-        list.Text("POW", burst, 40 * u, Color.Hex("#FFF4DC"), TextAlign.Center, Fonts.GameFonts.Bold);
+        list.Circle(burst, 62 * u * pulse, Color.Hex("#F2C14E"));
+        list.Circle(burst, 46 * u * pulse, Color.Hex("#FF6B6B"));
+        list.Text("POW", burst, 32 * u, Color.Hex("#FFF4DC"), TextAlign.Center, Fonts.GameFonts.Bold);
     }
 }
