@@ -15,9 +15,7 @@ public static class PlaceholderScreen
     /// <summary>Builds it and returns the canvas root, for a screen that shows a little more.</summary>
     public static SceneObject Build(GameEngine engine, string title, string subtitle, Color background, string backCaption, string backScene)
     {
-        var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().ClearColor = background;
+        ScreenKit.MainCamera(engine, background);
         AdsSetup.AddController(engine);
 
         // The canvas paints the background: the camera's clear colour needs a sprite in the world.

@@ -19,6 +19,16 @@ public static class ScreenKit
     public static readonly Color Slate = Color.Hex("#46536B");
     public static readonly Color Night = Color.Hex("#1B2738");
 
+    /// <summary>The scene's main camera (its clear colour shows only once the world holds a sprite).</summary>
+    public static Camera MainCamera(GameEngine engine, Color clearColor)
+    {
+        var camera = engine.CreateObject("Main Camera");
+        camera.Tag = Camera.MainCameraTag;
+        var cam = camera.AddComponent<Camera>();
+        cam.ClearColor = clearColor;
+        return cam;
+    }
+
     public static UiCanvas Canvas(GameEngine engine, string name = "Canvas", int drawOrder = 100)
     {
         var canvas = UiCanvas.Create(engine, name);

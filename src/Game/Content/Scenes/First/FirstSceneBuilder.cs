@@ -32,11 +32,7 @@ public static class FirstSceneBuilder
 
     private static void Backdrop(GameEngine engine)
     {
-        var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var cam = camera.AddComponent<Camera>();
-        cam.HalfHeight = 5;
-        cam.ClearColor = ScreenKit.Night;
+        ScreenKit.MainCamera(engine, ScreenKit.Night).HalfHeight = 5;
 
         var sky = engine.CreateObject("Sky");
         var skyRenderer = sky.AddComponent<SpriteRenderer>();

@@ -13,9 +13,7 @@ public static class ModsSceneBuilder
 {
     public static void Build(GameEngine engine)
     {
-        var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        camera.AddComponent<Camera>().ClearColor = Color.Hex("#1E2B40");
+        ScreenKit.MainCamera(engine, Color.Hex("#1E2B40"));
         AdsSetup.AddController(engine);
         var script = engine.CreateObject("FirstScene").AddComponent<FirstSceneScript>();
 
