@@ -82,37 +82,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
         Refill();
     }
 
-    public void ShowInterstitialAdTimeByTime()
-    {
-        showInterstitialNumber++;
-        if (showInterstitialNumber < showInterstitialTimeByTime)
-        {
-            return;
-        }
+    public void ShowInterstitialAdTimeByTime() =>
+        Paced(ref showInterstitialNumber, showInterstitialTimeByTime, nameof(ShowInterstitialAdTimeByTime));
 
-        if (ChooseInterstitial(nameof(ShowInterstitialAdTimeByTime), paced: true))
-        {
-            showInterstitialNumber = 0;
-        }
-
-        Refill();
-    }
-
-    public void ShowInterstitialAdTimeByTime2()
-    {
-        showInterstitialNumber2++;
-        if (showInterstitialNumber2 < showInterstitialTimeByTime2)
-        {
-            return;
-        }
-
-        if (ChooseInterstitial(nameof(ShowInterstitialAdTimeByTime2), paced: true))
-        {
-            showInterstitialNumber2 = 0;
-        }
-
-        Refill();
-    }
+    public void ShowInterstitialAdTimeByTime2() =>
+        Paced(ref showInterstitialNumber2, showInterstitialTimeByTime2, nameof(ShowInterstitialAdTimeByTime2));
 
     public void showInterstitialAdWithoutVideoReward()
     {
@@ -320,6 +294,26 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
         Networks.Video.Show(videoRewardId, this);
         LogShown(operation, "video network", "rewarded video");
         return true;
+    }
+
+    /// <summary>
+    /// Counts a call; from the threshold on, each call tries the interstitial choice and refills.
+    /// The count starts again only when an ad was actually shown.
+    /// </summary>
+    private void Paced(ref int number, int threshold, string operation)
+    {
+        number++;
+        if (number < threshold)
+        {
+            return;
+        }
+
+        if (ChooseInterstitial(operation, paced: true))
+        {
+            number = 0;
+        }
+
+        Refill();
     }
 
     /// <summary>Asks again for whatever is not ready.</summary>
