@@ -4,6 +4,7 @@ using Ragbox.Engine.Ads;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine.UI;
 using Ragbox.Tests.Core;
 
 namespace Ragbox.Tests.Ads;
@@ -33,6 +34,21 @@ public sealed class AdOverlayTests
 
         host.Click(new Vector2(100, 100));
         Assert.Equal(1, game.Presses);
+    }
+
+    [Fact]
+    public void Widgets_under_an_ad_hear_no_pointer()
+    {
+        using var host = EngineFixture.Empty();
+        var canvas = UiCanvas.Create(host.Engine);
+        var rect = WidgetRect.Create(canvas.SceneObject, "Button").Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 100), Vector2.Zero);
+        rect.SceneObject.AddComponent<PanelWidget>();
+        var clicks = 0;
+        rect.SceneObject.AddComponent<ButtonWidget>().Clicked += () => clicks++;
+        ShowPlacement(host, "poster", rewarded: false);
+
+        host.Click(new Vector2(50, 50));
+        Assert.Equal(0, clicks);
     }
 
     [Fact]

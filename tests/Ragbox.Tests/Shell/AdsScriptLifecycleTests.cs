@@ -29,6 +29,27 @@ public sealed class AdsScriptLifecycleTests
     }
 
     [Fact]
+    public void The_banner_shows_at_the_bottom_once_loaded_and_hides_on_request()
+    {
+        using var rig = AdsRig.Start();
+        rig.Ads.ShowBannerAd();
+        var first = rig.Ads.MyBannerView!;
+        rig.Settle();
+        Assert.True(first.IsShowing);
+        Assert.Equal((BannerSize.Standard, BannerPosition.Bottom), (first.Size, first.Position));
+
+        // Showing again replaces the strip instead of stacking a second one.
+        rig.Ads.ShowBannerAd();
+        rig.Settle();
+        Assert.True(first.IsDestroyed);
+        Assert.Single(rig.Engine.Objects, o => o.Name == "Ad Banner");
+
+        rig.Ads.HideBannerAd();
+        rig.Host.Step(2);
+        Assert.DoesNotContain(rig.Engine.Objects, o => o.Name == "Ad Banner");
+    }
+
+    [Fact]
     public void Stale_readiness_flags_from_an_earlier_run_hold_until_the_video_network_has_initialised()
     {
         using var rig = AdsRig.Start(
