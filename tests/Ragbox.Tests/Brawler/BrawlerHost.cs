@@ -10,11 +10,12 @@ namespace Ragbox.Tests.Brawler;
 /// </summary>
 internal sealed class BrawlerHost : IDisposable
 {
-    public BrawlerHost(GameSettings? settings = null, Action<GameEngine>? register = null, Action<GameEngine>? build = null)
+    /// <param name="shipped">What is registered as "GameSettings": a fresh record when left out.</param>
+    public BrawlerHost(GameSettings? settings = null, Action<GameEngine>? register = null, Action<GameEngine>? build = null, object? shipped = null)
     {
         Host = new HeadlessHost();
         Settings = settings ?? new GameSettings();
-        Engine.Resources.Register(GameSettings.ResourceName, Settings);
+        Engine.Resources.Register(GameSettings.ResourceName, shipped ?? Settings);
         register?.Invoke(Engine);
         Engine.Scenes.Register("Test", e => build?.Invoke(e));
         Engine.Scenes.Register("Cleared", _ => { });

@@ -28,19 +28,20 @@ public sealed class CameraFollow : CameraShake
         var h = OwnCamera?.HalfHeight ?? 0f;
         var w = (float)Engine.Screen.Width;
         var screenHeight = (float)Engine.Screen.Height;
-        var t = 0f;
+        // Progress sums in double, so the glide ends on the frame its time is up.
+        var t = 0.0;
         var start = RightClamp;
         var end = new Vector2(Pos.X - (h * w / screenHeight), h + Pos.Y);
         while (true)
         {
-            if (!(t < 1f))
+            if (!(t < 1.0))
             {
                 RightClamp = end;
                 yield break;
             }
 
-            RightClamp = start + ((end - start) * Math.Clamp(t * t * (3f - (2f * t)), 0f, 1f));
-            t += Clock.DeltaTime / lerpTime;
+            RightClamp = Vector2.Lerp(start, end, MathUtilities.CoSinLerp(0f, 1f, (float)t));
+            t += (double)Clock.DeltaTime / lerpTime;
             yield return null;
         }
     }

@@ -18,14 +18,15 @@ public class CameraShake : Component
     /// <summary>A damped sine: <paramref name="speed"/> radians per unit of progress, <paramref name="intensity"/> world units, over <paramref name="duration"/> seconds.</summary>
     public IEnumerator DoCamShake(float speed, float intensity, float duration)
     {
-        var t = 0f;
+        // Progress sums in double, so the shake ends on the frame its duration is up, not one late.
+        var t = 0.0;
         var damp = 1f;
         AdditionalOffset = 0f;
-        while (t < 1f)
+        while (t < 1.0)
         {
-            AdditionalOffset = damp * intensity * MathF.Sin(t * speed);
-            damp = MathUtilities.Sinerp(1f, 0f, t);
-            t += Clock.DeltaTime / duration;
+            AdditionalOffset = damp * intensity * MathF.Sin((float)t * speed);
+            damp = MathUtilities.Sinerp(1f, 0f, (float)t);
+            t += (double)Clock.DeltaTime / duration;
             yield return null;
         }
 
