@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Game.Content.Brawler;
 using Ragbox.Game.Content.Scenes.Start;
 
 namespace Ragbox.Game.Content;
@@ -12,5 +13,6 @@ public static class GameContent
     public static void Register(GameEngine engine, GameContentOptions? options = null)
     {
         engine.Scenes.Register(FirstScene, StartScene.Build);
+        BrawlerContent.Register(engine);
     }
 }
