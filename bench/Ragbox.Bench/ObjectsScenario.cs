@@ -22,11 +22,14 @@ public sealed class ObjectsScenario : IScenario
             }
         });
         host.LoadScene("Bench");
-        host.Step(120);
+        host.Step(600);
 
         const int frames = 600;
-        var before = Measure.AllocatedBytes();
         var times = Measure.Times(frames, () => host.Step());
+
+        // Counted apart from timing, whose sample list would show up as allocation.
+        var before = Measure.AllocatedBytes();
+        host.Step(frames);
         var bytes = (Measure.AllocatedBytes() - before) / (double)frames;
         Console.WriteLine($"objects n={count} median_ms={Measure.F(Measure.Median(times))} p99_ms={Measure.F(Measure.Percentile(times, 0.99))} " +
             $"ns_per_object={Measure.F(Measure.Median(times) * 1e6 / count)} bytes_per_frame={Measure.F(bytes)}");

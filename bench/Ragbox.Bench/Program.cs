@@ -6,6 +6,7 @@ public static class Program
     private static readonly IScenario[] Scenarios =
     {
         new ObjectsScenario(),
+        new SpritesScenario(),
     };
 
     public static int Main(string[] args)

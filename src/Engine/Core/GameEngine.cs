@@ -23,6 +23,7 @@ public sealed class GameEngine : IDisposable
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<(SceneObject Target, float Due)> delayedDestroys = new();
     private readonly List<IPointerStage> pointerStages = new();
+    private IPointerStage[] pointerStageOrder = Array.Empty<IPointerStage>();
     private readonly List<IDrawStage> drawStages = new();
     private InputState input = new();
     private InputState previousInput = new();
@@ -324,7 +325,7 @@ public sealed class GameEngine : IDisposable
 
         // 3. Pointer events
         Phase = FramePhase.Pointer;
-        foreach (var stage in pointerStages)
+        foreach (var stage in pointerStageOrder)
         {
             try
             {
@@ -380,7 +381,34 @@ public sealed class GameEngine : IDisposable
         Phase = FramePhase.Idle;
     }
 
-    internal void AddPointerStage(IPointerStage stage) => pointerStages.Add(stage);
+    internal void AddPointerStage(IPointerStage stage)
+    {
+        // Stable: stages of equal order keep the order they were added in.
+        var at = pointerStages.Count;
+        while (at > 0 && pointerStages[at - 1].Order > stage.Order)
+        {
+            at--;
+        }
+
+        pointerStages.Insert(at, stage);
+
+        // A stage added during the pointer phase (a canvas made by a click) starts next frame.
+        pointerStageOrder = pointerStages.ToArray();
+    }
+
+    internal T? FindPointerStage<T>()
+        where T : class, IPointerStage
+    {
+        foreach (var s in pointerStages)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
 
     internal void AddDrawStage(IDrawStage stage)
     {

@@ -127,7 +127,8 @@ public sealed class InputState
         AnyActivity = down.Count > 0 || buttonsDown.Count > 0 || PrimaryWentDown || began;
     }
 
-    private bool MouseTouch { get; set; }
+    /// <summary>True when the touch list is the mouse standing in for touch 0 (no real touches).</summary>
+    internal bool MouseTouch { get; private set; }
 
     private static readonly HashSet<int> NoButtons = new();
 
@@ -136,9 +137,9 @@ public sealed class InputState
         held.Clear();
         down.Clear();
         up.Clear();
-        held.UnionWith(now);
         foreach (var k in now)
         {
+            held.Add(k);
             if (!before.Contains(k))
             {
                 down.Add(k);

@@ -1,0 +1,9 @@
+namespace Ragbox.Engine.UI;
+
+public enum ButtonLook
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}
