@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Brawler.Level;
 
 namespace Ragbox.Game.Brawler.Player;
 
@@ -24,6 +26,8 @@ public sealed class InputManager : Component
     public int JoypadKick = 3;
     public int JoypadDefend = 1;
     public int JoypadJump = 0;
+
+    public const string TouchControlsTemplate = "UI_TouchScreenControls";
 
     /// <summary>The shipped settings, or null when the resource is missing or of another kind.</summary>
     public GameSettings? settings;
@@ -108,7 +112,31 @@ public sealed class InputManager : Component
         }
     }
 
+    /// <summary>At level start: puts the on-screen controls on the scene's canvas when the player plays by touch.</summary>
+    public void TouchScreenControls()
+    {
+        if (settings?.Player1_Input != INPUTTYPE.TOUCHSCREEN)
+        {
+            return;
+        }
+
+        var canvas = Engine.FindComponent<UiCanvas>();
+        var controls = Engine.Templates.Find(TouchControlsTemplate);
+        if (canvas == null || controls == null)
+        {
+            Engine.Log.Warning($"touch controls need a UI canvas and the template {TouchControlsTemplate}");
+            return;
+        }
+
+        // Keeps the clone's own layout: it is anchored to the canvas as authored.
+        Engine.CloneLocal(controls, canvas.SceneObject);
+    }
+
     protected override void OnCreated() => settings = GameSettings.Load(Engine);
+
+    protected override void OnEnabled() => EnemyWaveSystem.onLevelStart += TouchScreenControls;
+
+    protected override void OnDisabled() => EnemyWaveSystem.onLevelStart -= TouchScreenControls;
 
     protected override void EveryFrame()
     {

@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Animation;
 using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Sounds;
 
@@ -14,7 +15,8 @@ public static class BrawlerContent
         engine.Resources.Register(GameSettings.ResourceName, new GameSettings());
         FurnitureTemplates.Register(engine, new SoundLibrary());
         EffectTemplates.Register(engine, art);
-        PlayerTemplate.Register(engine, art);
+        PlayerTemplate.Register(engine, art, FighterAnimation.Build());
+        TouchControlsTemplate.Register(engine, art);
         engine.Scenes.Register(StreetLevel.SceneName, e => StreetLevel.Build(e, art));
     }
 }

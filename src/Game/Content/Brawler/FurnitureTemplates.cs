@@ -1,6 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Sounds;
@@ -51,6 +52,7 @@ public static class FurnitureTemplates
         {
             var o = e.CreateObject("UI");
             o.Tag = "UI";
+            o.AddComponent<UiCanvas>().Font = GameFonts.Bold;
             o.AddComponent<ControlsHint>().Font = GameFonts.Bold;
             return o;
         }));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Engine.Animation;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Brawler.Art;
@@ -14,10 +15,10 @@ public static class PlayerTemplate
     /// <summary>Fixed draw order of the player's sprites: the middle of the floor's depth range.</summary>
     public const int SortingOrder = 30;
 
-    public static void Register(GameEngine engine, BrawlerArt art) =>
-        engine.Templates.Register(Name, new Template(Name, e => Build(e, art)));
+    public static void Register(GameEngine engine, BrawlerArt art, AnimationController controller) =>
+        engine.Templates.Register(Name, new Template(Name, e => Build(e, art, controller)));
 
-    private static SceneObject Build(GameEngine engine, BrawlerArt art)
+    private static SceneObject Build(GameEngine engine, BrawlerArt art, AnimationController controller)
     {
         var root = engine.CreateObject(Name);
         root.Tag = "Player";
@@ -31,6 +32,8 @@ public static class PlayerTemplate
 
         var gfx = engine.CreateObject("GFX", root);
         FighterRig.Build(engine, art, gfx, SortingOrder);
+        gfx.AddComponent<Animator>().Controller = controller;
+        gfx.AddComponent<AnimationPreview>().Font = GameFonts.Bold;
         return root;
     }
 }

@@ -29,12 +29,14 @@ public static class FighterClips
         new("Hit", 0.35f, false, [(0f, P.Stance), (0.06f, P.Recoil), (0.35f, P.Stance)], []),
         new("KnockDown", 2f, false, [(0f, P.Recoil), (0.3f, P.Falling), (0.5f, P.Lying), (1.5f, P.Lying), (1.8f, P.Kneel), (2f, P.Stance)],
             [(0.5f, "PlaySFX", "Fall"), (0.5f, "CamShakeSmall", null)]),
-        new("Death", 1f, false, [(0f, P.Recoil), (0.3f, P.Falling), (0.5f, P.Lying), (1f, P.Lying)],
-            [(0.05f, "PlaySFX", "Death"), (0.5f, "PlaySFX", "Fall")]),
         new("Pickup", 0.5f, false, [(0f, P.Stance), (0.2f, P.Crouch), (0.32f, P.Crouch), (0.5f, P.Stance)], [(0.2f, "PlaySFX", "Pickup")]),
         new("Throw", 0.45f, false, [(0f, P.Stance), (0.1f, P.ThrowWindUp), (0.18f, P.ThrowRelease), (0.45f, P.Stance)], [(0.12f, "PlaySFX", "Throw")]),
         new("GroundPunch", 0.55f, false, [(0f, P.Stance), (0.15f, P.Crouch), (0.25f, P.GroundPunch), (0.55f, P.Stance)],
             [(0.25f, "Check4Hit", null), (0.25f, "CamShakeSmall", null)]),
+
+        // Last, so a preview cycling through the clips sees every other one first.
+        new("Death", 1f, false, [(0f, P.Recoil), (0.3f, P.Falling), (0.5f, P.Lying), (1f, P.Lying)],
+            [(0.05f, "PlaySFX", "Death"), (0.5f, "PlaySFX", "Fall")]),
     ];
 
     // Chamber, strike on the impact frame with a step forward, then back to the stance.

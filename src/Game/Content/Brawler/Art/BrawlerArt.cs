@@ -16,7 +16,7 @@ public sealed class BrawlerArt
     private static SpriteAtlas Build()
     {
         var builder = new SpriteAtlasBuilder("brawler");
-        foreach (var recipe in FighterArt.Recipes().Concat(StreetArt.Recipes()).Concat(EffectArt.Recipes()))
+        foreach (var recipe in FighterArt.Recipes().Concat(StreetArt.Recipes()).Concat(EffectArt.Recipes()).Concat(TouchControlsArt.Recipes()))
         {
             builder.Add(recipe);
         }
