@@ -25,6 +25,12 @@ internal sealed class DesktopHost
         this.font = font;
     }
 
+    /// <summary>Measurements only: no vsync and no frame cap, so a frame lasts as long as its work.</summary>
+    public bool Unthrottled { get; init; }
+
+    /// <summary>Called after each presented frame with its wall-clock milliseconds (update, draw and present).</summary>
+    public Action<double>? FrameMeasured { get; init; }
+
     /// <summary>Whether a window can be opened here; on failure <paramref name="why"/> says what is missing.</summary>
     public static bool DisplayAvailable(out string why)
     {
@@ -47,7 +53,7 @@ internal sealed class DesktopHost
     public int Run()
     {
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("RAGBOX_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, "Ragbox");
         if (!Raylib.IsWindowReady())
         {
@@ -84,7 +90,8 @@ internal sealed class DesktopHost
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 engine.Screen.Resize(width, height);
-                if (engine.Clock.TargetFrameRate != appliedFrameRate)
+                var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                if (!Unthrottled && engine.Clock.TargetFrameRate != appliedFrameRate)
                 {
                     appliedFrameRate = engine.Clock.TargetFrameRate;
                     Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
@@ -105,6 +112,7 @@ internal sealed class DesktopHost
                 }
 
                 Raylib.EndDrawing();
+                FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
                 if (last)
                 {
                     break;

@@ -65,7 +65,7 @@ internal sealed unsafe class RaylibGraphics : IDisposable
     public Vector2 Measure(string text, float size, FontFace? face)
     {
         var (font, scale) = FontFor(face ?? defaultFont, size);
-        return Raylib.MeasureTextEx(font, text, font.BaseSize * scale, Spacing(size));
+        return Raylib.MeasureTextEx(font, text, font.BaseSize * scale, Spacing);
     }
 
     public void Dispose()
@@ -86,7 +86,8 @@ internal sealed unsafe class RaylibGraphics : IDisposable
 
     private static RayColor ToRay(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
 
-    private static float Spacing(float size) => size / 32f;
+    // The engine lays text out with glyph advances alone, so spacing stays 0 to match.
+    private const float Spacing = 0f;
 
     private Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
 
@@ -155,6 +156,9 @@ internal sealed unsafe class RaylibGraphics : IDisposable
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        // Raw images scroll by sliding their source rectangle past the edge.
+        Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
         textures[t.Id] = (texture, t.Version);
         return texture;
     }
@@ -168,7 +172,7 @@ internal sealed unsafe class RaylibGraphics : IDisposable
 
         var (font, scale) = FontFor(c.Font ?? defaultFont, c.Size);
         var size = font.BaseSize * scale;
-        var spacing = Spacing(c.Size);
+        var spacing = Spacing;
         var measured = Raylib.MeasureTextEx(font, c.Text, size, spacing);
         var x = c.Align switch
         {

@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game.Content.Brawler;
+using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.Scenes.Start;
 
 namespace Ragbox.Game.Content;
@@ -14,5 +15,8 @@ public static class GameContent
     {
         engine.Scenes.Register(FirstScene, StartScene.Build);
         BrawlerContent.Register(engine);
+
+        // Reached only with --scene: a look at every widget, the font and the animation layer.
+        engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }

@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Fonts;
+using Ragbox.Game.Content.Art;
 using Ragbox.Game.Content.Scenes.Gallery;
 
 namespace Ragbox.Game.Content.Scenes;
@@ -26,6 +27,7 @@ public static class GalleryScene
         camera.AddComponent<Camera>().ClearColor = Color.Hex("#1B1F2A");
         var rig = GalleryRig.Build(engine, new Vector2(5.6f, 2.3f), swatches);
         rig.Transform.LocalScale = new Vector2(0.8f);
+        ArtShelf(engine);
 
         var canvas = UiCanvas.Create(engine);
         canvas.Font = GameFonts.Regular;
@@ -43,6 +45,24 @@ public static class GalleryScene
 
         var waves = Label(root, "WaveCount", "Waves: 0", 28, new Vector2(1, 0), new Vector2(-20, 670), new Vector2(600, 40), TextAlign.Right);
         rig.GetComponent<GalleryWaveCounter>()!.Label = waves;
+    }
+
+    /// <summary>The drawn sample sprites in a row above the middle panel, as world sprites.</summary>
+    private static void ArtShelf(GameEngine engine)
+    {
+        var atlas = ArtSamples.AddTo(new SpriteAtlasBuilder("gallery-art")).Build();
+        var names = atlas.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var o = engine.CreateObject("Art " + names[i]);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = atlas[names[i]];
+            var col = i % 5;
+            var row = i / 5;
+            o.Transform.LocalPosition = new Vector2(-1.4f + (col * 1.0f), 3.2f - (row * 1.25f));
+            var size = r.Sprite.WorldSize;
+            o.Transform.LocalScale = new Vector2(Math.Min(0.85f / size.X, 0.85f / size.Y));
+        }
     }
 
     private static void Banner(SceneObject root)

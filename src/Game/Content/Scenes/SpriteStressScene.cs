@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Fonts;
 using Ragbox.Game.Content.Scenes.Gallery;
 
 namespace Ragbox.Game.Content.Scenes;

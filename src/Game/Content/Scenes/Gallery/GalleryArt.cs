@@ -1,11 +1,11 @@
 using System.Numerics;
+using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
 
 namespace Ragbox.Game.Content.Scenes.Gallery;
 
 /// <summary>
-/// Plain placeholder art filled by code: flat swatches with a darker rim and a striped tile.
-/// Stands in until the art rasterizer restyles the gallery.
+/// The gallery's own art: rounded swatches a palette colour, and a striped tile.
 /// </summary>
 public static class GalleryArt
 {
@@ -15,28 +15,23 @@ public static class GalleryArt
         Color.Hex("#A23B72"), Color.Hex("#F1E9DA"), Color.Hex("#54494B"), Color.Hex("#8FD5A6"),
     };
 
-    /// <summary>One 16 × 16 sprite a palette colour, all on one texture, pivot centred, 32 pixels a unit.</summary>
+    /// <summary>One rounded, outlined swatch a palette colour, packed in one atlas, pivot centred, 64 pixels a unit.</summary>
     public static Sprite[] Swatches()
     {
-        const int size = 16;
-        var texture = new Texture(size * Palette.Length, size, name: "gallery swatches");
-        var sprites = new Sprite[Palette.Length];
+        var builder = new SpriteAtlasBuilder("gallery swatches");
         for (var i = 0; i < Palette.Length; i++)
         {
-            var rim = Color.Lerp(Palette[i], Color.Black, 0.35f);
-            for (var y = 0; y < size; y++)
+            var c = Palette[i];
+            var baseColor = new ArtColor(c.R, c.G, c.B);
+            builder.Add("swatch" + i, 96, 64, new Vector2(0.5f), 64, canvas =>
             {
-                for (var x = 0; x < size; x++)
-                {
-                    var edge = x == 0 || y == 0 || x == size - 1 || y == size - 1;
-                    Put(texture, (i * size) + x, y, edge ? rim : Palette[i]);
-                }
-            }
-
-            sprites[i] = new Sprite("swatch" + i, texture, i * size, 0, size, size, new Vector2(0.5f), 32);
+                var fill = ArtPaint.Linear(new Vector2(0, 4), new Vector2(0, 60), baseColor.Lighten(0.18f), baseColor.Darken(0.12f));
+                canvas.Box(new Vector2(48, 32), new Vector2(88, 56), 12, new ArtStyle(fill, baseColor.Darken(0.45f), 3f, OutlineAlignment.Centered));
+            });
         }
 
-        return sprites;
+        var atlas = builder.Build();
+        return Enumerable.Range(0, Palette.Length).Select(i => atlas["swatch" + i]).ToArray();
     }
 
     /// <summary>A tile of diagonal stripes that repeats seamlessly, for a scrolling background.</summary>
