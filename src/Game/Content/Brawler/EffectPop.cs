@@ -18,9 +18,12 @@ public sealed class EffectPop : Component
 
     private SpriteRenderer? sprite;
     private float age;
+    private float mirror = 1f;
 
     protected override void OnFirstFrame()
     {
+        // A flash mirrored by whoever cloned it stays mirrored while it grows.
+        mirror = MathF.Sign(Transform.LocalScale.X) is var sign && sign != 0 ? sign : 1f;
         sprite = GetComponent<SpriteRenderer>();
         Apply();
     }
@@ -36,7 +39,7 @@ public sealed class EffectPop : Component
     {
         var t = Math.Clamp(age / duration, 0f, 1f);
         var s = startScale + ((endScale - startScale) * MathF.Sqrt(t));
-        Transform.LocalScale = new Vector2(s, s);
+        Transform.LocalScale = new Vector2(s * mirror, s);
         if (sprite != null)
         {
             sprite.Color = sprite.Color.WithAlpha(1f - (t * t));

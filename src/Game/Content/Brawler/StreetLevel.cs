@@ -64,14 +64,14 @@ public static class StreetLevel
         var skyline = Layer(engine, "Skyline", 0.8f);
         for (var x = -16f; x < 40f; x += 8f)
         {
-            Sprite(engine, art, skyline, "street.skyline", new Vector2(x, -0.5f), SceneryLayer, -90);
+            Sprite(engine, art, skyline, "street.skyline", new Vector2(x, 0.3f), SceneryLayer, -90);
         }
     }
 
     private static void BuildStreet(GameEngine engine, BrawlerArt art)
     {
         var street = engine.CreateObject("Street");
-        var fronts = new[] { ("street.facade.brick", 1f), ("street.facade.diner", 0.78f), ("street.facade.garage", 0.86f), ("street.facade.brick", 0.9f), ("street.facade.diner", 0.8f) };
+        var fronts = new[] { ("street.facade.brick", 1f), ("street.facade.diner", 0.7f), ("street.facade.garage", 0.78f), ("street.facade.brick", 0.88f), ("street.facade.diner", 0.72f), ("street.facade.garage", 0.95f) };
         var x = LeftEdge - 3f;
         var i = 0;
         while (x < RightEdge + 4f)
@@ -93,7 +93,7 @@ public static class StreetLevel
         // Lamps and hydrants along the back of the sidewalk, sorted by their height like any prop.
         for (var lx = LeftEdge + 4f; lx < RightEdge; lx += 11f)
         {
-            Prop(engine, art, "Lamp", "street.lamp", new Vector2(lx, WallLine - 0.25f), 1f);
+            Prop(engine, art, "Lamp", "street.lamp", new Vector2(lx, WallLine - 0.25f), 0.8f);
             Prop(engine, art, "Hydrant", "street.hydrant", new Vector2(lx + 4.5f, WallLine - 0.4f), 1f);
         }
     }

@@ -128,5 +128,5 @@ public static class FighterArt
     }
 
     public static void DrawShadow(ArtCanvas c) =>
-        c.Ellipse(new(48, 14), new(44, 11), ArtPaint.Radial(new(48, 14), 44, P.Ink.WithAlpha(0.55f), P.Ink.WithAlpha(0f)));
+        c.Ellipse(new(48, 14), new(44, 11), ArtPaint.Radial(new(48, 14), 44, P.Ink.WithAlpha(0.7f), P.Ink.WithAlpha(0.05f)));
 }
