@@ -7,20 +7,13 @@ namespace Ragbox.Tests.Brawler;
 [Collection(BrawlerCollection.Name)]
 public sealed class InputManagerTests : IDisposable
 {
-    private readonly List<Vector2> directions = new();
-    private readonly List<string> actions = new();
+    private readonly InputRecorder recorder = new();
 
-    public InputManagerTests()
-    {
-        InputManager.onInputEvent += directions.Add;
-        InputManager.onCombatInputEvent += actions.Add;
-    }
+    private List<Vector2> directions => recorder.Directions;
 
-    public void Dispose()
-    {
-        InputManager.onInputEvent -= directions.Add;
-        InputManager.onCombatInputEvent -= actions.Add;
-    }
+    private List<string> actions => recorder.Actions;
+
+    public void Dispose() => recorder.Dispose();
 
     [Theory]
     [InlineData(new Key[0], 0, 0)]

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Audio;
-using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler;
+using Ragbox.Game.Content.Sounds;
 
 namespace Ragbox.Tests.Brawler;
 
@@ -51,34 +51,6 @@ public sealed class LevelInitTests
         Assert.Null(b.Engine.Find("Music"));
     }
 
-    private static void Furniture(GameEngine engine)
-    {
-        engine.Templates.Register("AudioPlayer", new Template("AudioPlayer", e =>
-        {
-            var o = e.CreateObject("AudioPlayer");
-            o.AddComponent<AudioSource>();
-            o.AddComponent<AudioPlayer>().AudioList = [new AudioItem("Music", 1f, new AudioClip("tune", new float[44100]))];
-            return o;
-        }));
-        engine.Templates.Register("InputManager", new Template("InputManager", e =>
-        {
-            var o = e.CreateObject("InputManager");
-            o.AddComponent<InputManager>();
-            return o;
-        }));
-        engine.Templates.Register("UI", new Template("UI", e =>
-        {
-            var o = e.CreateObject("UI");
-            o.Tag = "UI";
-            return o;
-        }));
-        engine.Templates.Register("GameCamera", new Template("GameCamera", e =>
-        {
-            var o = e.CreateObject("GameCamera");
-            o.Tag = Camera.MainCameraTag;
-            o.AddComponent<Camera>();
-            o.AddComponent<CameraFollow>();
-            return o;
-        }));
-    }
+    // The shipped furniture, so the test also holds the templates to what the level start expects of them.
+    private static void Furniture(GameEngine engine) => FurnitureTemplates.Register(engine, new SoundLibrary());
 }

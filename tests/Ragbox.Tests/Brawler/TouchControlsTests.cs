@@ -11,20 +11,13 @@ namespace Ragbox.Tests.Brawler;
 [Collection(BrawlerCollection.Name)]
 public sealed class TouchControlsTests : IDisposable
 {
-    private readonly List<Vector2> directions = new();
-    private readonly List<string> actions = new();
+    private readonly InputRecorder recorder = new();
 
-    public TouchControlsTests()
-    {
-        InputManager.onInputEvent += directions.Add;
-        InputManager.onCombatInputEvent += actions.Add;
-    }
+    private List<Vector2> directions => recorder.Directions;
 
-    public void Dispose()
-    {
-        InputManager.onInputEvent -= directions.Add;
-        InputManager.onCombatInputEvent -= actions.Add;
-    }
+    private List<string> actions => recorder.Actions;
+
+    public void Dispose() => recorder.Dispose();
 
     [Theory]
     [InlineData("", false, new[] { "Punch" })]
