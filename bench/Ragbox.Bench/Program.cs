@@ -7,6 +7,7 @@ public static class Program
     {
         new ObjectsScenario(),
         new SpritesScenario(),
+        new ChainsScenario(),
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,23 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace Ragbox.Engine.Physics;
+
+/// <summary>A circle around the offset; a non-uniform scale takes the larger axis.</summary>
+public sealed class CircleCollider : Collider
+{
+    private float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set
+        {
+            radius = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> into) =>
+        ShapeFactory.AddCircle(into, Density, Vector2.Transform(Offset, toBody), radius * RadiusScale(toBody));
+}

@@ -1,0 +1,104 @@
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Ragbox.Engine.Physics;
+
+/// <summary>
+/// A pin between this object's body and the connected one. The joint angle is this body's
+/// rotation minus the connected body's, less the difference they had when the joint was made,
+/// in world terms: mirroring the figure negates it, and limits are world terms too, which is
+/// why turning a figure round also negates its limits (<see cref="AngleLimits.Negated"/>).
+/// </summary>
+public sealed class HingeJoint : PhysicsJoint
+{
+    private AngleLimits limits;
+    private bool useLimits;
+    private JointMotor motor = new(0, 10_000);
+    private bool useMotor;
+
+    // The rest difference as seen unmirrored, so a mirror can flip it.
+    private float? referenceDegrees;
+
+    public AngleLimits Limits
+    {
+        get => limits;
+        set
+        {
+            limits = value;
+            ApplyLimits();
+        }
+    }
+
+    public bool UseLimits
+    {
+        get => useLimits;
+        set
+        {
+            useLimits = value;
+            ApplyLimits();
+        }
+    }
+
+    public JointMotor Motor
+    {
+        get => motor;
+        set
+        {
+            motor = value;
+            ApplyMotor();
+        }
+    }
+
+    public bool UseMotor
+    {
+        get => useMotor;
+        set
+        {
+            useMotor = value;
+            ApplyMotor();
+        }
+    }
+
+    /// <summary>Degrees, 0 at the pose the joint was made in.</summary>
+    public float JointAngle => Native is RevoluteJoint r ? r.JointAngle * AetherConvert.DegreesPerRadian : 0;
+
+    /// <summary>Degrees per second.</summary>
+    public float JointSpeed => Native is RevoluteJoint r ? r.JointSpeed * AetherConvert.DegreesPerRadian : 0;
+
+    internal override Joint CreateNative(Body own, Body connected, AVector2 ownAnchor, AVector2 connectedAnchor)
+    {
+        var mirrored = Transform.IsMirrored;
+        var difference = (own.Rotation - connected.Rotation) * AetherConvert.DegreesPerRadian;
+        referenceDegrees ??= mirrored ? -difference : difference;
+        var j = new RevoluteJoint(connected, own, connectedAnchor, ownAnchor, false)
+        {
+            ReferenceAngle = (mirrored ? -referenceDegrees.Value : referenceDegrees.Value) * AetherConvert.RadiansPerDegree,
+        };
+        Native = j;
+        ApplyLimits();
+        ApplyMotor();
+        return j;
+    }
+
+    private void ApplyLimits()
+    {
+        if (Native is RevoluteJoint r)
+        {
+            r.SetLimits(limits.Min * AetherConvert.RadiansPerDegree, limits.Max * AetherConvert.RadiansPerDegree);
+            r.LimitEnabled = useLimits;
+            r.BodyB.Awake = true;
+        }
+    }
+
+    private void ApplyMotor()
+    {
+        if (Native is RevoluteJoint r)
+        {
+            r.MotorSpeed = motor.Speed * AetherConvert.RadiansPerDegree;
+            r.MaxMotorTorque = motor.MaxTorque;
+            r.MotorEnabled = useMotor;
+            r.BodyB.Awake = true;
+        }
+    }
+}

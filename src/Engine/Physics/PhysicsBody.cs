@@ -1,0 +1,348 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+
+namespace Ragbox.Engine.Physics;
+
+/// <summary>
+/// A rigid body: the object's pose follows the simulation after every step, and code that
+/// writes the transform teleports the body before the next one (velocity kept). Angles are
+/// degrees, counter-clockwise, unbounded as integrated. Forces, torques and move requests
+/// act during the next step; impulses and velocities change at once.
+/// </summary>
+public sealed class PhysicsBody : Component
+{
+    private readonly Action<Transform> onMoved;
+    private BodyKind kind = BodyKind.Dynamic;
+    private float mass;
+    private float gravityScale = 1f;
+    private float linearDamping;
+    private float angularDamping = 0.05f;
+    private bool fixedRotation;
+    private bool sleepingAllowed = true;
+    private bool continuous;
+
+    public PhysicsBody() => onMoved = _ => World?.NoteMoved(this);
+
+    public BodyKind Kind
+    {
+        get => kind;
+        set
+        {
+            kind = value;
+            if (Native != null)
+            {
+                World!.EnsureUnlocked();
+                Native.BodyType = PhysicsWorld.ToAether(value);
+                Native.Awake = true;
+                ApplyMass();
+            }
+        }
+    }
+
+    /// <summary>Kilograms. Comes from the colliders' density until set; setting 0 goes back to that.</summary>
+    public float Mass
+    {
+        get => Native?.Mass ?? mass;
+        set
+        {
+            mass = value > 0 && float.IsFinite(value) ? value : 0;
+            ApplyMass();
+        }
+    }
+
+    /// <summary>Multiplies the world's gravity for this body (0 floats, negative rises).</summary>
+    public float GravityScale
+    {
+        get => gravityScale;
+        set
+        {
+            gravityScale = value;
+            if (Native != null)
+            {
+                Native.IgnoreGravity = value != 1f;
+            }
+        }
+    }
+
+    public float LinearDamping
+    {
+        get => linearDamping;
+        set
+        {
+            linearDamping = value;
+            if (Native != null)
+            {
+                Native.LinearDamping = value;
+            }
+        }
+    }
+
+    public float AngularDamping
+    {
+        get => angularDamping;
+        set
+        {
+            angularDamping = value;
+            if (Native != null)
+            {
+                Native.AngularDamping = value;
+            }
+        }
+    }
+
+    /// <summary>The body never turns (forces and contacts do not rotate it).</summary>
+    public bool FixedRotation
+    {
+        get => fixedRotation;
+        set
+        {
+            fixedRotation = value;
+            if (Native != null)
+            {
+                Native.FixedRotation = value;
+            }
+        }
+    }
+
+    /// <summary>A resting body may stop being simulated until something touches it.</summary>
+    public bool SleepingAllowed
+    {
+        get => sleepingAllowed;
+        set
+        {
+            sleepingAllowed = value;
+            if (Native != null)
+            {
+                Native.SleepingAllowed = value;
+            }
+        }
+    }
+
+    /// <summary>Swept collision against other bodies too, for fast small things (projectiles).</summary>
+    public bool Continuous
+    {
+        get => continuous;
+        set
+        {
+            continuous = value;
+            if (Native != null)
+            {
+                Native.IsBullet = value;
+            }
+        }
+    }
+
+    /// <summary>World position of the body's origin (its object's position), teleports by code included.</summary>
+    public Vector2 Position => Synced()?.Position.ToNumerics() ?? Transform.Position;
+
+    /// <summary>World rotation in degrees.</summary>
+    public float Rotation => Synced() is { } n ? n.Rotation * AetherConvert.DegreesPerRadian : Transform.Rotation;
+
+    public Vector2 WorldCenterOfMass => Synced()?.WorldCenter.ToNumerics() ?? Transform.Position;
+
+    /// <summary>Units per second. Ignored on static bodies.</summary>
+    public Vector2 LinearVelocity
+    {
+        get => Native?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        set
+        {
+            if (Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(value))
+            {
+                Native.LinearVelocity = value.ToAether();
+                Native.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>Degrees per second, counter-clockwise. Ignored on static bodies.</summary>
+    public float AngularVelocity
+    {
+        get => (Native?.AngularVelocity ?? 0) * AetherConvert.DegreesPerRadian;
+        set
+        {
+            if (Native != null && kind != BodyKind.Static && float.IsFinite(value))
+            {
+                Native.AngularVelocity = value * AetherConvert.RadiansPerDegree;
+                Native.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>A resting body stops being simulated until touched, pushed or woken by setting false.</summary>
+    public bool IsSleeping
+    {
+        get => Native is { Awake: false };
+        set
+        {
+            if (Native != null)
+            {
+                Native.Awake = !value;
+            }
+        }
+    }
+
+    /// <summary>The colliders that move with this body (its own and bodiless children's).</summary>
+    public IReadOnlyList<Collider> AttachedColliders => Colliders;
+
+    internal Body? Native { get; set; }
+
+    internal PhysicsWorld? World { get; private set; }
+
+    internal List<Collider> Colliders { get; } = new();
+
+    internal List<PhysicsJoint> Joints { get; } = new();
+
+    internal BodyRequests Requests;
+
+    internal Vector2 AppliedScale { get; set; }
+
+    internal bool MoveQueued { get; set; }
+
+    internal bool RequestQueued { get; set; }
+
+    /// <summary>Another body is above this one, so its pose also moves with that one.</summary>
+    internal bool Nested { get; set; }
+
+    internal int Depth { get; set; }
+
+    internal bool Destroyed { get; private set; }
+
+    internal bool ProblemLogged { get; set; }
+
+    /// <summary>Newtons, applied through the centre of mass during the next step.</summary>
+    public void AddForce(Vector2 force)
+    {
+        if (CanPush(force))
+        {
+            Requests.Force += force;
+            World!.NoteRequest(this);
+        }
+    }
+
+    /// <summary>A force at a world point: also turns the body about its centre of mass.</summary>
+    public void AddForceAtPosition(Vector2 force, Vector2 worldPoint)
+    {
+        if (CanPush(force) && AetherConvert.IsFinite(worldPoint))
+        {
+            var r = worldPoint - WorldCenterOfMass;
+            Requests.Force += force;
+            Requests.Torque += (r.X * force.Y) - (r.Y * force.X);
+            World!.NoteRequest(this);
+        }
+    }
+
+    /// <summary>Newton-metres, counter-clockwise, during the next step.</summary>
+    public void AddTorque(float torque)
+    {
+        if (CanPush(new Vector2(torque, 0)))
+        {
+            Requests.Torque += torque;
+            World!.NoteRequest(this);
+        }
+    }
+
+    /// <summary>Changes the velocity at once by impulse / mass.</summary>
+    public void AddImpulse(Vector2 impulse)
+    {
+        if (CanPush(impulse))
+        {
+            Native!.ApplyLinearImpulse(impulse.ToAether());
+        }
+    }
+
+    public void AddImpulseAtPosition(Vector2 impulse, Vector2 worldPoint)
+    {
+        if (CanPush(impulse) && AetherConvert.IsFinite(worldPoint))
+        {
+            Native!.ApplyLinearImpulse(impulse.ToAether(), worldPoint.ToAether());
+        }
+    }
+
+    public void AddAngularImpulse(float impulse)
+    {
+        if (CanPush(new Vector2(impulse, 0)))
+        {
+            Native!.ApplyAngularImpulse(impulse);
+        }
+    }
+
+    /// <summary>
+    /// Brings the body's origin to the point during the next step by giving it the velocity that
+    /// gets there (contacts and joints see the motion; the body can still be stopped). A dynamic
+    /// body keeps that velocity afterwards, so letting go throws it; a kinematic one gets its
+    /// own velocity back. Static bodies ignore it. At most 2 units per step are covered.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(position))
+        {
+            Requests.HasMove = true;
+            Requests.MoveTarget = position;
+            World!.NoteRequest(this);
+        }
+    }
+
+    /// <summary>Turns the body to the angle (degrees, not wrapped) during the next step, like <see cref="MovePosition"/>.</summary>
+    public void MoveRotation(float degrees)
+    {
+        if (Native != null && kind != BodyKind.Static && float.IsFinite(degrees))
+        {
+            Requests.HasRotate = true;
+            Requests.RotateTarget = degrees;
+            World!.NoteRequest(this);
+        }
+    }
+
+    internal void ApplyMass()
+    {
+        if (Native == null || kind != BodyKind.Dynamic || mass <= 0)
+        {
+            return;
+        }
+
+        // Inertia scales with mass for the same shape; the library's mass setter leaves it alone.
+        var auto = Native.Mass;
+        var inertia = Native.Inertia;
+        Native.Mass = mass;
+        if (auto > 0 && inertia > 0)
+        {
+            Native.Inertia = inertia * (mass / auto);
+        }
+    }
+
+    /// <summary>Copies the settings onto a freshly made library body.</summary>
+    internal void Configure(Body b)
+    {
+        b.Tag = this;
+        b.IgnoreGravity = gravityScale != 1f;
+        b.LinearDamping = linearDamping;
+        b.AngularDamping = angularDamping;
+        b.FixedRotation = fixedRotation;
+        b.SleepingAllowed = sleepingAllowed;
+        b.IsBullet = continuous;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        World = PhysicsWorld.Of(Engine);
+        Transform.ChangedByCode += onMoved;
+        World.AddBody(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        Transform.ChangedByCode -= onMoved;
+        World?.RemoveBody(this);
+    }
+
+    protected internal override void OnDestroyed() => Destroyed = true;
+
+    // A transform written by code since the last step is the body's pose already.
+    private Body? Synced()
+    {
+        World?.Flush();
+        return Native;
+    }
+
+    private bool CanPush(Vector2 v) => Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(v);
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Ragbox.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine: bodies, colliders, joints, layers, pair switches, trigger
+/// contacts, queries and collider picking. Made on first use by <see cref="Of"/>; it outlives
+/// scene changes (the scene's bodies leave with their objects).
+/// <para>
+/// One fixed step, in order: structural changes (new, removed or rebuilt bodies, colliders
+/// and joints) and teleports of bodies whose transforms code changed; then forces, gravity
+/// scales and move requests; the library step; poses written back to transforms (non-finite
+/// bodies reset, far-away ones switched off); then trigger begin/end hooks.
+/// </para>
+/// <para>
+/// Each scene gets a <see cref="PhysicsDebugView"/> (F3) from the world's first step in it.
+/// Collider presses run as a pointer stage after the UI's; see <see cref="PointerTakenByUi"/>.
+/// </para>
+/// </summary>
+public sealed class PhysicsWorld : IPhysicsSimulation
+{
+    /// <summary>Bodies beyond this distance from the origin on either axis are switched off.</summary>
+    public const float FarLimit = 10_000f;
+
+    private readonly GameEngine engine;
+    private readonly AetherWorld native;
+    private readonly BodyRegistry registry;
+    private readonly PhysicsQueries queries;
+    private readonly TriggerContacts triggers = new();
+    private readonly CollisionPairs pairs = new();
+    private readonly List<Collider> pickBuffer = new();
+    private SolverIterations iterations;
+    private SceneObject? debugObject;
+
+    private PhysicsWorld(GameEngine engine)
+    {
+        this.engine = engine;
+        native = new AetherWorld(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
+        native.ContactManager.ContactFilter = pairs.Filter;
+        native.ContactManager.BeginContact = triggers.OnBegin;
+        native.ContactManager.EndContact = triggers.OnEnd;
+        Layers.MatrixChanged += () => registry!.RefilterAll();
+        registry = new BodyRegistry(engine, native, Layers);
+        queries = new PhysicsQueries(native);
+        VelocityIterations = 8;
+        PositionIterations = 4;
+        engine.Simulation = this;
+        engine.AddPointerStage(new ColliderPointerStage(this, engine));
+    }
+
+    public PhysicsLayers Layers { get; } = new();
+
+    /// <summary>Units per second squared; −9.81 down by default.</summary>
+    public Vector2 Gravity
+    {
+        get => native.Gravity.ToNumerics();
+        set => native.Gravity = value.ToAether();
+    }
+
+    /// <summary>Solver passes per step; more makes stacks and chains stiffer and costs time.</summary>
+    public int VelocityIterations
+    {
+        get => iterations.VelocityIterations;
+        set => iterations = iterations with { VelocityIterations = Math.Max(1, value), TOIVelocityIterations = Math.Max(1, value) };
+    }
+
+    public int PositionIterations
+    {
+        get => iterations.PositionIterations;
+        set => iterations = iterations with { PositionIterations = Math.Max(1, value), TOIPositionIterations = 20, AutoClearForces = true };
+    }
+
+    /// <summary>Whether rays and overlaps report trigger colliders (they do by default).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>
+    /// Asked on the frame the primary button goes down: when it returns true (a UI widget took
+    /// the pointer) no collider is pressed. Unset, the UI layer's own answer is used.
+    /// </summary>
+    public Func<bool>? PointerTakenByUi { get; set; }
+
+    /// <summary>Enabled bodies, parents before children.</summary>
+    public IReadOnlyList<PhysicsBody> Bodies => registry.Bodies;
+
+    /// <summary>Collider pairs in trigger contact right now.</summary>
+    public int TriggerPairCount => triggers.TouchingPairs;
+
+    internal AetherWorld Native => native;
+
+    internal BodyRegistry Registry => registry;
+
+    /// <summary>The engine's world, made and attached on first use.</summary>
+    public static PhysicsWorld Of(GameEngine engine) => engine.Simulation as PhysicsWorld ?? new PhysicsWorld(engine);
+
+    // ---- queries (all flush pending changes first, so what was made this frame is found) ----
+
+    /// <summary>Nearest collider on the default query layers along the ray; false when none.</summary>
+    public bool RayNearest(Vector2 origin, Vector2 direction, float length, out RayHit hit) =>
+        RayNearest(origin, direction, length, Layers.DefaultQueryMask, out hit);
+
+    public bool RayNearest(Vector2 origin, Vector2 direction, float length, int layerMask, out RayHit hit)
+    {
+        Flush();
+        return queries.RayNearest(origin, direction, length, layerMask, QueriesHitTriggers, out hit);
+    }
+
+    /// <summary>Every collider on the layers the ray crosses, nearest first, one hit each. Fills and returns the count of <paramref name="results"/>.</summary>
+    public int RayAll(Vector2 origin, Vector2 direction, float length, int layerMask, List<RayHit> results)
+    {
+        Flush();
+        return queries.RayAll(origin, direction, length, layerMask, QueriesHitTriggers, results);
+    }
+
+    /// <summary>Every collider overlapping the circle (touching counts).</summary>
+    public int OverlapCircle(Vector2 center, float radius, List<Collider> results) =>
+        OverlapCircle(center, radius, Layers.DefaultQueryMask, results);
+
+    public int OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider> results)
+    {
+        Flush();
+        return queries.OverlapCircle(center, radius, layerMask, QueriesHitTriggers, results);
+    }
+
+    /// <summary>Every collider overlapping the box of the size turned by the angle (degrees) about its centre.</summary>
+    public int OverlapBox(Vector2 center, Vector2 size, float angleDegrees, List<Collider> results) =>
+        OverlapBox(center, size, angleDegrees, Layers.DefaultQueryMask, results);
+
+    public int OverlapBox(Vector2 center, Vector2 size, float angleDegrees, int layerMask, List<Collider> results)
+    {
+        Flush();
+        return queries.OverlapBox(center, size, angleDegrees, layerMask, QueriesHitTriggers, results);
+    }
+
+    /// <summary>The top-most collider at the point (the one a press there would reach), or null.</summary>
+    public Collider? OverlapPoint(Vector2 point) => OverlapPoint(point, Layers.DefaultQueryMask);
+
+    public Collider? OverlapPoint(Vector2 point, int layerMask)
+    {
+        OverlapPointAll(point, layerMask, pickBuffer);
+        var top = pickBuffer.Count > 0 ? PhysicsQueries.Topmost(pickBuffer) : null;
+        pickBuffer.Clear();
+        return top;
+    }
+
+    public int OverlapPointAll(Vector2 point, int layerMask, List<Collider> results)
+    {
+        Flush();
+        return queries.OverlapPoint(point, layerMask, QueriesHitTriggers, results);
+    }
+
+    // ---- pair switches ----
+
+    /// <summary>
+    /// Stops (or restores) contacts between two colliders, triggers included; a live contact
+    /// ends at the next step. Holds until switched back, also while either is disabled.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        registry.EnsureId(a);
+        registry.EnsureId(b);
+        if (a != b && pairs.Set(a, b, ignore))
+        {
+            registry.Refilter(a);
+        }
+    }
+
+    public bool IsIgnoringCollision(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && pairs.IsIgnored(a, b);
+
+    // ---- the step ----
+
+    void IPhysicsSimulation.Step(float seconds)
+    {
+        registry.Flush();
+        registry.ApplyRequests(seconds, native.Gravity.ToNumerics());
+        native.Step(seconds, ref iterations);
+        registry.WriteBack();
+        triggers.Deliver(engine);
+        EnsureDebugView();
+    }
+
+    /// <summary>Applies pending structural changes and teleports now (queries call it).</summary>
+    internal void Flush() => registry.Flush();
+
+    internal void EnsureUnlocked()
+    {
+        if (native.IsLocked)
+        {
+            throw new InvalidOperationException("the physics world is stepping; change bodies after the step");
+        }
+    }
+
+    internal void AddBody(PhysicsBody b) => registry.AddBody(b);
+
+    internal void RemoveBody(PhysicsBody b) => registry.RemoveBody(b);
+
+    internal void AddCollider(Collider c) => registry.AddCollider(c);
+
+    internal void RemoveCollider(Collider c) => registry.RemoveCollider(c);
+
+    internal void ForgetCollider(Collider c) => pairs.Forget(c);
+
+    internal void MarkDirty(Collider c) => registry.MarkDirty(c);
+
+    internal void AddJoint(PhysicsJoint j) => registry.AddJoint(j);
+
+    internal void RemoveJoint(PhysicsJoint j) => registry.RemoveJoint(j);
+
+    internal void MarkDirty(PhysicsJoint j) => registry.MarkDirty(j);
+
+    internal void NoteMoved(PhysicsBody b) => registry.NoteMoved(b);
+
+    internal void NoteMoved(Collider c) => registry.NoteMoved(c);
+
+    internal void NoteRequest(PhysicsBody b) => registry.NoteRequest(b);
+
+    internal static AetherBodyType ToAether(BodyKind kind) => kind switch
+    {
+        BodyKind.Static => AetherBodyType.Static,
+        BodyKind.Kinematic => AetherBodyType.Kinematic,
+        _ => AetherBodyType.Dynamic,
+    };
+
+    /// <summary>Top-most collider for the pointer, excluding the "Ignore Raycast" layer.</summary>
+    internal Collider? PickAt(Vector2 worldPoint) => OverlapPoint(worldPoint, ~(1 << PhysicsLayers.IgnoreRaycast));
+
+    // The debug view lives in the scene, so a scene change takes it away; bring it back.
+    private void EnsureDebugView()
+    {
+        if (debugObject is { Exists: true } || engine.PendingScene != null)
+        {
+            return;
+        }
+
+        debugObject = engine.CreateObject("Physics Debug View");
+        debugObject.Layer = PhysicsLayers.IgnoreRaycast;
+        debugObject.AddComponent<PhysicsDebugView>();
+    }
+}

@@ -1,0 +1,143 @@
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Ragbox.Engine.Physics;
+
+/// <summary>
+/// Turns the library's touching contacts into one begin and one end per collider pair (a
+/// collider made of several shapes still counts once). The library reports during the step,
+/// and synchronously when a fixture or body is removed; events wait here until
+/// <see cref="Deliver"/>, which runs after the step.
+/// </summary>
+internal sealed class TriggerContacts
+{
+    private readonly Dictionary<long, int> touching = new();
+    private readonly List<TriggerEvent> pending = new();
+    private readonly List<Component> receivers = new();
+    private bool delivering;
+
+    /// <summary>Collider pairs in trigger contact now.</summary>
+    public int TouchingPairs => touching.Count;
+
+    public bool OnBegin(Contact contact)
+    {
+        if (Pair(contact, out var a, out var b))
+        {
+            ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, CollisionPairs.Key(a.Id, b.Id), out _);
+            if (++count == 1)
+            {
+                pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, true));
+            }
+        }
+
+        return true;
+    }
+
+    public void OnEnd(Contact contact)
+    {
+        if (!Pair(contact, out var a, out var b))
+        {
+            return;
+        }
+
+        var key = CollisionPairs.Key(a.Id, b.Id);
+        ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count))
+        {
+            return;
+        }
+
+        if (--count <= 0)
+        {
+            touching.Remove(key);
+            pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, false));
+        }
+    }
+
+    /// <summary>Calls the trigger hooks, in the order the contacts changed; hooks may cause more (delivered in the same pass).</summary>
+    public void Deliver(GameEngine engine)
+    {
+        if (delivering)
+        {
+            return;
+        }
+
+        delivering = true;
+        try
+        {
+            for (var i = 0; i < pending.Count; i++)
+            {
+                var e = pending[i];
+                Notify(engine, e.A.SceneObject, e.B, e.Begin);
+                if (e.BodyOfA != null && e.BodyOfA != e.A.SceneObject)
+                {
+                    Notify(engine, e.BodyOfA, e.B, e.Begin);
+                }
+
+                Notify(engine, e.B.SceneObject, e.A, e.Begin);
+                if (e.BodyOfB != null && e.BodyOfB != e.B.SceneObject)
+                {
+                    Notify(engine, e.BodyOfB, e.A, e.Begin);
+                }
+            }
+        }
+        finally
+        {
+            pending.Clear();
+            delivering = false;
+        }
+    }
+
+    private static bool Pair(Contact contact, out Collider a, out Collider b)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if ((fa.IsSensor || fb.IsSensor) && fa.Tag is Collider ca && fb.Tag is Collider cb && ca != cb)
+        {
+            a = ca;
+            b = cb;
+            return true;
+        }
+
+        a = null!;
+        b = null!;
+        return false;
+    }
+
+    private void Notify(GameEngine engine, SceneObject target, Collider other, bool begin)
+    {
+        if (!target.Exists)
+        {
+            return;
+        }
+
+        // Copy: a hook may add or remove components.
+        receivers.Clear();
+        receivers.AddRange(target.ComponentList);
+        foreach (var c in receivers)
+        {
+            if (c.IsRemoved || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (begin)
+                {
+                    c.OnTriggerBegin(other);
+                }
+                else
+                {
+                    c.OnTriggerEnd(other);
+                }
+            }
+            catch (Exception ex)
+            {
+                engine.Log.Error($"exception in {target.Name}.{c.GetType().Name}.{(begin ? "OnTriggerBegin" : "OnTriggerEnd")}: {ex}");
+            }
+        }
+
+        receivers.Clear();
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Ragbox.Engine.Physics;
+using static Ragbox.Tests.Physics.PhysicsHost;
+
+namespace Ragbox.Tests.Physics;
+
+public class PairSwitchTests
+{
+    [Fact]
+    public void SwitchedOffPairPassesThroughAndSwitchedBackCollidesAgain()
+    {
+        using var h = new PhysicsHost();
+        h.Build.Ground();
+        var bottom = h.Build.Box(new Vector2(0, 0.5f), new Vector2(2, 1));
+        var top = h.Build.Box(new Vector2(0, 3), new Vector2(1, 1));
+        var a = bottom.GetComponent<Collider>()!;
+        var b = top.GetComponent<Collider>()!;
+
+        h.World.IgnoreCollision(a, b);
+        h.StepSeconds(2);
+
+        // Through the bottom box, onto the ground: the two now overlap.
+        Near(0.5f, top.Transform.Position.Y, 0.03f);
+        Assert.True(h.World.IsIgnoringCollision(b, a));
+
+        h.World.IgnoreCollision(a, b, false);
+        h.StepSeconds(2);
+
+        // Colliding again, the overlap is pushed apart.
+        Assert.True(MathF.Abs(top.Transform.Position.Y - bottom.Transform.Position.Y) > 0.9f || MathF.Abs(top.Transform.Position.X - bottom.Transform.Position.X) > 1.4f);
+        Assert.False(h.World.IsIgnoringCollision(a, b));
+    }
+
+    [Fact]
+    public void SwitchOnlyAffectsItsOwnPair()
+    {
+        using var h = new PhysicsHost();
+        var ground = h.Build.Ground();
+        var ghost = h.Build.Box(new Vector2(-2, 2), Vector2.One);
+        var solid = h.Build.Box(new Vector2(2, 2), Vector2.One);
+
+        h.World.IgnoreCollision(ground.GetComponent<Collider>()!, ghost.GetComponent<Collider>()!);
+        h.StepSeconds(1.5f);
+
+        Assert.True(ghost.Transform.Position.Y < -3);
+        Near(0.5f, solid.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void SwitchHoldsWhileAColliderIsDisabledAndEnabledAgain()
+    {
+        using var h = new PhysicsHost();
+        var ground = h.Build.Ground().GetComponent<Collider>()!;
+        var box = h.Build.Box(new Vector2(0, 2), Vector2.One);
+        h.World.IgnoreCollision(ground, box.GetComponent<Collider>()!);
+
+        box.GetComponent<Collider>()!.Enabled = false;
+        h.Step();
+        box.GetComponent<Collider>()!.Enabled = true;
+        h.StepSeconds(1.5f);
+
+        Assert.True(box.Transform.Position.Y < -3);
+    }
+
+    [Fact]
+    public void LayerMatrixStopsCollisionsBetweenLayers()
+    {
+        using var h = new PhysicsHost();
+        h.Build.Ground();
+        var item = h.Build.Box(new Vector2(0, 2), Vector2.One);
+        item.Layer = PhysicsLayers.Item;
+        h.World.Layers.SetCollision(PhysicsLayers.Item, PhysicsLayers.Default, false);
+        h.StepSeconds(1);
+        Assert.True(item.Transform.Position.Y < -1);
+
+        item.Transform.Position = new Vector2(0, 2);
+        item.Layer = PhysicsLayers.Enemy;
+        h.StepSeconds(1.5f);
+        Near(0.5f, item.Transform.Position.Y, 0.03f);
+    }
+}
