@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Art;
@@ -25,6 +26,11 @@ public static class StreetLevel
 
     public const float KerbLine = -3.05f;
 
+    /// <summary>The floor strip the fighters walk on, between these heights (their feet).</summary>
+    public const float FloorTop = -1.55f;
+
+    public const float FloorBottom = -4.95f;
+
     // Sorting layers: scenery behind everything, then shadows, then fighters and props, then the foreground.
     public const int SceneryLayer = -2;
     public const int ShadowLayer = -1;
@@ -41,6 +47,7 @@ public static class StreetLevel
 
         BuildSky(engine, art);
         BuildStreet(engine, art);
+        BuildFloorEdges(engine);
         BuildForeground(engine, art);
 
         var left = engine.CreateObject("PositionMarkerLeft");
@@ -95,6 +102,26 @@ public static class StreetLevel
         {
             Prop(engine, art, "Lamp", "street.lamp", new Vector2(lx, WallLine - 0.25f), 0.8f);
             Prop(engine, art, "Hydrant", "street.hydrant", new Vector2(lx + 4.5f, WallLine - 0.4f), 1f);
+        }
+    }
+
+    // The floor strip runs from the building fronts down to the screen's bottom edge and from end to end.
+    private static void BuildFloorEdges(GameEngine engine)
+    {
+        var floor = engine.CreateObject("Floor");
+        var length = RightEdge - LeftEdge + 4f;
+        var middle = (LeftEdge + RightEdge) / 2f;
+        foreach (var (name, center, size) in new[]
+        {
+            ("Back", new Vector2(middle, FloorTop + 0.5f), new Vector2(length, 1f)),
+            ("Front", new Vector2(middle, FloorBottom - 0.5f), new Vector2(length, 1f)),
+            ("LeftEnd", new Vector2(LeftEdge - 0.5f, -3f), new Vector2(1f, 6f)),
+            ("RightEnd", new Vector2(RightEdge + 0.5f, -3f), new Vector2(1f, 6f)),
+        })
+        {
+            var edge = engine.CreateObject(name, floor);
+            edge.Transform.LocalPosition = center;
+            edge.AddComponent<BoxCollider>().Size = size;
         }
     }
 
