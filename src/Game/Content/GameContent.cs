@@ -1,8 +1,8 @@
 using Ragbox.Engine;
 using Ragbox.Game.Content.Ads;
+using Ragbox.Game.Content.Brawler;
 using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.Scenes.Animation;
-using Ragbox.Game.Content.Scenes.Brawler;
 using Ragbox.Game.Content.Scenes.Common;
 using Ragbox.Game.Content.Scenes.First;
 using Ragbox.Game.Content.Scenes.MainMenu;
@@ -25,7 +25,9 @@ public static class GameContent
         engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.Map1Scene, Map1SceneBuilder.Build);
         engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);
-        engine.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
+
+        // Levels mode: its settings record, templates and the "Game" level.
+        BrawlerContent.Register(engine);
 
         // Reached only with --scene: a look at every widget, the font and the animation layer.
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);

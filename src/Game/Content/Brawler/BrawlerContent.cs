@@ -1,0 +1,22 @@
+using Ragbox.Engine;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Animation;
+using Ragbox.Game.Content.Brawler.Art;
+using Ragbox.Game.Content.Sounds;
+
+namespace Ragbox.Game.Content.Brawler;
+
+/// <summary>Registers Levels mode: the shipped settings, the level furniture, the player, the effects and the street level.</summary>
+public static class BrawlerContent
+{
+    public static void Register(GameEngine engine)
+    {
+        var art = new BrawlerArt();
+        engine.Resources.Register(GameSettings.ResourceName, new GameSettings());
+        FurnitureTemplates.Register(engine, new SoundLibrary());
+        EffectTemplates.Register(engine, art);
+        PlayerTemplate.Register(engine, art, FighterAnimation.Build());
+        TouchControlsTemplate.Register(engine, art);
+        engine.Scenes.Register(StreetLevel.SceneName, e => StreetLevel.Build(e, art));
+    }
+}
