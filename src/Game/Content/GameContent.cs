@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.Scenes.Start;
 
@@ -16,5 +17,8 @@ public static class GameContent
 
         // Reached only with --scene: a look at every widget, the font and the animation layer.
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+
+        // The sandbox map with the figure, blood and effect templates it clones.
+        Map1Scene.Register(engine);
     }
 }
