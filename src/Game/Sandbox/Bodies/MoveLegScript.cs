@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
-using Ragbox.Engine.UI;
 using Ragbox.Game.Sandbox.Play;
 
 namespace Ragbox.Game.Sandbox.Bodies;
@@ -35,19 +34,11 @@ public sealed class MoveLegScript : Component
     /// <summary>Touch variant on the first finger; the press, drag and release hooks are the active path.</summary>
     public void MoveRagdollParts()
     {
-        var input = Engine.Input;
-        if (input.TouchCount == 0 || temporaryDataScript is { moveCameraButtonClicked: true })
+        if (!DragGuard.TryFirstTouch(Engine, temporaryDataScript, out var touch, out touchPos))
         {
             return;
         }
 
-        var touch = input.GetTouch(0);
-        if (UiEvents.IsPointerOverWidget(Engine, touch.Id))
-        {
-            return;
-        }
-
-        touchPos = DragGuard.ScreenToWorld(Engine, touch.Position);
         switch (touch.Phase)
         {
             case TouchPhase.Began:
