@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Engine.Ads;
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
@@ -43,6 +44,7 @@ public sealed class GameEngine : IDisposable
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallQueue(this);
         Audio = new AudioMixer(this);
+        Ads = new AdNetworks(this);
     }
 
     public EngineOptions Options { get; }
@@ -71,8 +73,23 @@ public sealed class GameEngine : IDisposable
     /// <summary>The sound voices of this engine; a device plays them.</summary>
     public AudioMixer Audio { get; }
 
-    /// <summary>This frame's input; fixed for the whole frame.</summary>
-    public InputState Input => input;
+    /// <summary>This engine's simulated display and video ad networks.</summary>
+    public AdNetworks Ads { get; }
+
+    /// <summary>
+    /// This frame's input; fixed for the whole frame. While <see cref="InputCaptured"/> is set it
+    /// reads as empty (nothing held, no pointer, no touches), so the game under an ad sees nothing.
+    /// </summary>
+    public InputState Input => InputCaptured ? InputState.Empty : input;
+
+    /// <summary>
+    /// Set while a full-screen ad overlay shows: the overlay alone reads the real input
+    /// (<see cref="RawInput"/>); game code, pointer stages included, gets an empty state.
+    /// </summary>
+    public bool InputCaptured { get; internal set; }
+
+    /// <summary>The frame's input whatever the capture, for the overlay that holds it.</summary>
+    internal InputState RawInput => input;
 
     /// <summary>Name of the scene loaded last; empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -308,7 +325,7 @@ public sealed class GameEngine : IDisposable
     /// Runs one frame. The order, written once:
     /// 1. input snapshot; 2. physics steps (step hooks, then the world); 3. pointer events
     /// (widgets, then colliders); 4. first-frame hooks; 5. every-frame hooks; 6. routines, then
-    /// delayed calls; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
+    /// delayed calls, then ad-network callbacks; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
     /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards.
     /// </summary>
     public void RunFrame(InputSample sample, float frameSeconds)
@@ -329,7 +346,7 @@ public sealed class GameEngine : IDisposable
         {
             try
             {
-                stage.Process(input);
+                stage.Process(Input);
             }
             catch (Exception e)
             {
@@ -345,10 +362,11 @@ public sealed class GameEngine : IDisposable
         Phase = FramePhase.EveryFrame;
         RunHookList(everyFrame, HookMask.EveryFrame);
 
-        // 6. Routines, then delayed calls
+        // 6. Routines, then delayed calls, then the ad networks' due callbacks
         Phase = FramePhase.Routines;
         Routines.Resume();
         DelayedCalls.RunDue();
+        Ads.RunDue();
 
         // 7. Late hooks
         Phase = FramePhase.Late;

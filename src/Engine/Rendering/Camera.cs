@@ -52,7 +52,13 @@ public sealed class Camera : Component
         return any;
     }
 
-    protected internal override void OnEnabled() => Engine.ActiveCameras.Add(this);
+    protected internal override void OnEnabled()
+    {
+        Engine.ActiveCameras.Add(this);
+
+        // The world stage clears with the camera's colour even before any sprite exists.
+        Engine.GetOrAddDrawStage(() => new WorldDrawStage(Engine));
+    }
 
     protected internal override void OnDisabled() => Engine.ActiveCameras.Remove(this);
 }

@@ -1,24 +1,48 @@
 using Ragbox.Engine;
+using Ragbox.Game.Content.Ads;
 using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
-using Ragbox.Game.Content.Scenes.Start;
+using Ragbox.Game.Content.Scenes.Animation;
+using Ragbox.Game.Content.Scenes.Brawler;
+using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Game.Content.Scenes.First;
+using Ragbox.Game.Content.Scenes.MainMenu;
+using Ragbox.Game.Content.Scenes.Mods;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content;
 
 /// <summary>Registers every scene, template and resource of the game with an engine.</summary>
 public static class GameContent
 {
-    /// <summary>The scene a plain start opens.</summary>
-    public const string FirstScene = "StartScene";
+    /// <summary>The scene a plain start opens (registered first, so it is also the default).</summary>
+    public const string FirstScene = SceneNames.FirstScene;
 
     public static void Register(GameEngine engine, GameContentOptions? options = null)
     {
-        engine.Scenes.Register(FirstScene, StartScene.Build);
+        engine.Scenes.Register(FirstScene, FirstSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.ModsScene, ModsSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
+        Map1Scene.Register(engine);
+        engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
 
         // Reached only with --scene: a look at every widget, the font and the animation layer.
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        SetUpAds(engine, options ?? new GameContentOptions());
+    }
 
-        // The sandbox map with the figure, blood and effect templates it clones.
-        Map1Scene.Register(engine);
+    /// <summary>What the simulated networks show (house ads for the two modes) and which placement pays.</summary>
+    private static void SetUpAds(GameEngine engine, GameContentOptions options)
+    {
+        var ads = engine.Ads;
+        ads.Font = GameFonts.Bold;
+        ads.Creatives.Add(new FreeModeHouseAd());
+        ads.Creatives.Add(new LevelsModeHouseAd());
+        ads.Video.MarkRewarded(AdsSetup.VideoRewardId);
+        if (options.AdsOff)
+        {
+            ads.NeverFill();
+        }
     }
 }

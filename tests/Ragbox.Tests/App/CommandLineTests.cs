@@ -47,7 +47,7 @@ public sealed class CommandLineTests
     {
         var err = new StringWriter();
         Program.Run(new[] { "--scene", "Nope" }, TextWriter.Null, err);
-        Assert.Contains("StartScene", err.ToString());
+        Assert.Contains("ModsScene", err.ToString());
     }
 
     [Fact]

@@ -3,8 +3,10 @@ using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Content.Scenes.Common;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox;
 
@@ -14,7 +16,7 @@ namespace Ragbox.Game.Content.Sandbox;
 /// </summary>
 public static class Map1Scene
 {
-    public const string Name = "Map1Scene";
+    public const string Name = SceneNames.Map1Scene;
 
     /// <summary>World height of the ground's top face.</summary>
     public const float GroundTop = -5f;
@@ -22,6 +24,7 @@ public static class Map1Scene
     /// <summary>The ground reaches past the camera's limits by the widest view's half width.</summary>
     public const float GroundHalfWidth = 160f;
 
+    /// <summary>The map and the figure, blood and effect templates it clones.</summary>
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Name, Build);
@@ -30,9 +33,13 @@ public static class Map1Scene
 
     public static void Build(GameEngine engine)
     {
+        AdsSetup.AddController(engine);
         var canvas = UiCanvas.Create(engine).SceneObject;
         canvas.Tag = TemporaryDataScript.CanvasTag;
         var state = canvas.AddComponent<TemporaryDataScript>();
+
+        // Stands in for the control panel's menu button until the panel lands.
+        ScreenKit.Button(canvas, "BackButton", "«  Menu", new Vector2(0, 1), new Vector2(170, -70), new Vector2(280, 90), ScreenKit.Orange, () => engine.LoadScene(SceneNames.MainMenuScene), 40);
 
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;

@@ -2,13 +2,14 @@ using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox;
 
 /// <summary>
 /// Temporary keys for trying the map by hand: 1, 2 and 3 drop a human, a zombie or a skeleton
 /// under the pointer, C toggles the camera-move mode, W the selected figure's walk, T turns it
-/// round, X kills it and L brings it back. They go when the palette and the control panel land.
+/// round, X kills it and L brings it back; Escape goes back to the main menu. They go when the palette and the control panel land.
 /// </summary>
 internal sealed class MapTestKeys : Component
 {
@@ -25,6 +26,11 @@ internal sealed class MapTestKeys : Component
         if (template != null)
         {
             Map1Scene.PlaceFigure(Engine, template, DragGuard.PointerWorld(Engine), ++dropped);
+        }
+
+        if (input.WentDown(Key.Escape))
+        {
+            Engine.LoadScene(SceneNames.MainMenuScene);
         }
 
         if (state == null)

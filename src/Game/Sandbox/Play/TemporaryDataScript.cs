@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Play;
 
@@ -49,7 +50,16 @@ public sealed class TemporaryDataScript : Component
     /// </summary>
     public void AdsButton()
     {
-        // The ad controller arrives with the shell; until then the pacing runs without a receiver.
-        AdsPacing.Press(ref showInterstitialNumber1, interstitialLoaded: false);
+        var ads = AdsScript.instance;
+        var loaded = ads?.interstitial?.IsLoaded() ?? false;
+        switch (AdsPacing.Press(ref showInterstitialNumber1, loaded))
+        {
+            case AdsRequest.Show:
+                ads?.showInterstitialAd();
+                break;
+            case AdsRequest.Load:
+                ads?.RequestInterstitialAds();
+                break;
+        }
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Ragbox.Engine.Rendering;
 
-namespace Ragbox.Game.Content.Scenes.Start;
+namespace Ragbox.Game.Content.Scenes.First;
 
-/// <summary>The few plain sprites of the opening screen, filled pixel by pixel.</summary>
-internal static class StartSceneArt
+/// <summary>The few plain sprites of the start screen, filled pixel by pixel.</summary>
+internal static class FirstSceneArt
 {
     public static Sprite SkyGradient()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 
-namespace Ragbox.Game.Content.Scenes.Start;
+namespace Ragbox.Game.Content.Scenes.First;
 
 /// <summary>Rolls the ball back and forth along the ground, hopping as it goes.</summary>
 public sealed class Bouncer : Component

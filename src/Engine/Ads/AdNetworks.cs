@@ -1,0 +1,85 @@
+using Ragbox.Engine.Rendering;
+
+namespace Ragbox.Engine.Ads;
+
+/// <summary>
+/// The simulated display and video ad networks of one engine (<see cref="GameEngine.Ads"/>),
+/// with the queue their callbacks wait in and the overlay that shows their full-screen ads.
+/// The queue is run in frame phase 6, after the delayed calls; nothing here is static.
+/// </summary>
+public sealed class AdNetworks
+{
+    private readonly List<DisplayBanner> banners = new();
+    private int nextCreative;
+
+    internal AdNetworks(GameEngine engine)
+    {
+        Engine = engine;
+        Callbacks = new AdCallbackQueue(engine);
+        Presenter = new AdPresenter(engine, Callbacks);
+        Display = new DisplayAdNetwork(this);
+        Video = new VideoAdNetwork(this);
+    }
+
+    public DisplayAdNetwork Display { get; }
+
+    public VideoAdNetwork Video { get; }
+
+    /// <summary>Font of the overlay's badges, controls and countdowns.</summary>
+    public FontFace? Font { get; set; }
+
+    /// <summary>What the ads show, taken in turn; empty gives a neutral card.</summary>
+    public List<IAdCreative> Creatives { get; } = new();
+
+    /// <summary>A full-screen ad is on screen (the game is paused and sees no input).</summary>
+    public bool IsShowing => Presenter.Current != null;
+
+    /// <summary>Callbacks posted and not yet delivered.</summary>
+    public int PendingCallbacks => Callbacks.Count;
+
+    internal GameEngine Engine { get; }
+
+    internal AdCallbackQueue Callbacks { get; }
+
+    internal AdPresenter Presenter { get; }
+
+    /// <summary>Both networks stop filling: no ad is ever shown.</summary>
+    public void NeverFill()
+    {
+        Display.Behaviour.FillRate = 0;
+        Video.Behaviour.FillRate = 0;
+    }
+
+    internal void AddBanner(DisplayBanner banner) => banners.Add(banner);
+
+    internal IAdCreative NextCreative()
+    {
+        if (Creatives.Count == 0)
+        {
+            return new PlainAdCreative(Font);
+        }
+
+        var creative = Creatives[nextCreative % Creatives.Count];
+        nextCreative++;
+        return creative;
+    }
+
+    /// <summary>Frame phase 6: the shown ad runs on, banners keep their strips, then due callbacks run.</summary>
+    internal void RunDue()
+    {
+        Presenter.Tick();
+        for (var i = banners.Count - 1; i >= 0; i--)
+        {
+            if (banners[i].IsDestroyed)
+            {
+                banners.RemoveAt(i);
+            }
+            else
+            {
+                banners[i].Tick();
+            }
+        }
+
+        Callbacks.RunDue();
+    }
+}

@@ -1,0 +1,28 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Shell;
+
+/// <summary>
+/// Asks once whether ads may be personalised: shown on its first frame while the consent key
+/// has never been written, it stores 1 (allowed) or 0 (not allowed) and hides itself. The
+/// advertising controller reads the key for every display request.
+/// </summary>
+public sealed class ConsentPanelScript : Component
+{
+    /// <summary>The panel's object, shown or hidden (this component's own object when unset).</summary>
+    public SceneObject? panel;
+
+    public void AllowPersonalisedButton() => Answer(1);
+
+    public void NonPersonalisedButton() => Answer(0);
+
+    protected override void OnFirstFrame() => Panel.SetActive(!Engine.Settings.HasKey(StoredKeys.PersonalisedAdsConsent));
+
+    private SceneObject Panel => panel ?? SceneObject;
+
+    private void Answer(int consent)
+    {
+        Engine.Settings.SetInt(StoredKeys.PersonalisedAdsConsent, consent);
+        Panel.SetActive(false);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Ragbox.Game.Shell;
+
+/// <summary>Every scene the program loads by name.</summary>
+public static class SceneNames
+{
+    /// <summary>The start screen the game opens on.</summary>
+    public const string FirstScene = "FirstScene";
+
+    /// <summary>The mode screen: Free mode or Levels mode.</summary>
+    public const string ModsScene = "ModsScene";
+
+    /// <summary>Free mode's main menu.</summary>
+    public const string MainMenuScene = "MainMenuScene";
+
+    /// <summary>The sandbox map, Free mode's play screen.</summary>
+    public const string Map1Scene = "Map1Scene";
+
+    /// <summary>The tutorial animation scene.</summary>
+    public const string AnimationScene = "AnimationScene";
+
+    /// <summary>The brawler level of Levels mode.</summary>
+    public const string Game = "Game";
+}

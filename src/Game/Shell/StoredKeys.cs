@@ -1,0 +1,45 @@
+namespace Ragbox.Game.Shell;
+
+/// <summary>
+/// Every key the game keeps in stored settings. All values are integers; an absent key reads 0.
+/// Object codes of unlockable palette items are scene data and so are not listed, apart from
+/// the basic figure that is always unlocked.
+/// </summary>
+public static class StoredKeys
+{
+    /// <summary>The player's crystals (≥ 0).</summary>
+    public const string CrystalsAmount = "#CrystalsAmount";
+
+    /// <summary>Object code of the basic figure; the main menu writes 1 on every first frame.</summary>
+    public const string PlayerHasSimpleRagDoll = "#PlayerHasSimpleRagDoll";
+
+    /// <summary>1 once the welcome gift was taken.</summary>
+    public const string AccepteButtonClecked = "AccepteButtonClecked";
+
+    /// <summary>1 once the tutorial offer was accepted.</summary>
+    public const string TutorialButtonClecked = "TutorialButtonClecked";
+
+    /// <summary>1 while the tutorial list was open when the menu was left.</summary>
+    public const string TutorialIsActive = "TutorialIsActive";
+
+    /// <summary>1 = that tutorial was chosen; 2 = a tutorial animation has been played to its end.</summary>
+    public const string TutorialButton001 = "TutorialButton001";
+
+    public const string TutorialButton002 = "TutorialButton002";
+
+    public const string TutorialButton003 = "TutorialButton003";
+
+    public const string TutorialButton004 = "TutorialButton004";
+
+    /// <summary>1 while the video network's interstitial placement is loaded and not yet shown.</summary>
+    public const string InterstitialAdIsReady = "interstitialAdIsReady";
+
+    /// <summary>1 while the video network's rewarded placement is loaded and not yet shown.</summary>
+    public const string RewardAdIsReady = "rewardAdIsReady";
+
+    /// <summary>1 = personalised ads allowed; anything else, or absent, = not allowed.</summary>
+    public const string PersonalisedAdsConsent = "PR#1#GDPR";
+
+    /// <summary>The four tutorial keys, in button order.</summary>
+    public static readonly IReadOnlyList<string> TutorialButtons = new[] { TutorialButton001, TutorialButton002, TutorialButton003, TutorialButton004 };
+}
