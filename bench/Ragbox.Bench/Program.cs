@@ -6,6 +6,7 @@ public static class Program
     private static readonly IScenario[] Scenarios =
     {
         new ObjectsScenario(),
+        new StandScenario(),
         new SpritesScenario(),
         new ChainsScenario(),
     };

@@ -1,12 +1,12 @@
 using Ragbox.Engine;
 using Ragbox.Game.Content.Ads;
 using Ragbox.Game.Content.Brawler;
+using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Scenes;
 using Ragbox.Game.Content.Scenes.Animation;
 using Ragbox.Game.Content.Scenes.Common;
 using Ragbox.Game.Content.Scenes.First;
 using Ragbox.Game.Content.Scenes.MainMenu;
-using Ragbox.Game.Content.Scenes.Map1;
 using Ragbox.Game.Content.Scenes.Mods;
 using Ragbox.Game.Shell;
 
@@ -23,7 +23,7 @@ public static class GameContent
         engine.Scenes.Register(FirstScene, FirstSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.ModsScene, ModsSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
-        engine.Scenes.Register(SceneNames.Map1Scene, Map1SceneBuilder.Build);
+        Map1Scene.Register(engine);
         engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);
 
         // Levels mode: its settings record, templates and the "Game" level.

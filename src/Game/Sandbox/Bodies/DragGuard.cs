@@ -1,0 +1,65 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Input;
+using Ragbox.Engine.Rendering;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Sandbox.Play;
+
+namespace Ragbox.Game.Sandbox.Bodies;
+
+/// <summary>
+/// The test every drag handler makes first: controls on screen and the camera-move mode take
+/// the pointer away from bodies.
+/// </summary>
+public static class DragGuard
+{
+    /// <summary>The first reason that holds, asked lazily in order.</summary>
+    public static DragGuardReason Check(Func<bool> pointerOverWidget, Func<bool> widgetFocused, bool cameraMoveMode)
+    {
+        if (pointerOverWidget())
+        {
+            return DragGuardReason.PointerOverWidget;
+        }
+
+        if (widgetFocused())
+        {
+            return DragGuardReason.WidgetFocused;
+        }
+
+        return cameraMoveMode ? DragGuardReason.CameraMoveMode : DragGuardReason.None;
+    }
+
+    public static bool Blocks(GameEngine engine, TemporaryDataScript? state) =>
+        Check(() => UiEvents.IsPointerOverWidget(engine), () => UiEvents.FocusedWidget(engine) != null, state is { moveCameraButtonClicked: true })
+            != DragGuardReason.None;
+
+    /// <summary>
+    /// The first finger for the touch variant of dragging, with its world position, unless there
+    /// is none, the camera-move mode is on or the finger is over a widget.
+    /// </summary>
+    public static bool TryFirstTouch(GameEngine engine, TemporaryDataScript? state, out Touch touch, out Vector2 world)
+    {
+        touch = default;
+        world = default;
+        var input = engine.Input;
+        if (input.TouchCount == 0 || state is { moveCameraButtonClicked: true })
+        {
+            return false;
+        }
+
+        touch = input.GetTouch(0);
+        if (UiEvents.IsPointerOverWidget(engine, touch.Id))
+        {
+            return false;
+        }
+
+        world = ScreenToWorld(engine, touch.Position);
+        return true;
+    }
+
+    /// <summary>The pointer's screen position seen through the main camera.</summary>
+    public static Vector2 PointerWorld(GameEngine engine) => ScreenToWorld(engine, engine.Input.PointerPosition);
+
+    public static Vector2 ScreenToWorld(GameEngine engine, Vector2 screen) =>
+        Camera.Main(engine)?.ScreenToWorld(screen) ?? screen;
+}

@@ -1,0 +1,13 @@
+using Ragbox.Engine;
+
+namespace Ragbox.Game.Sandbox.Bodies;
+
+/// <summary>Keeps its object under the pointer, as the palette's drag previews need.</summary>
+public sealed class FollowMouseScript : Component
+{
+    protected override void EveryFrame()
+    {
+        Transform.Position = DragGuard.PointerWorld(Engine);
+        Transform.Depth = 0;
+    }
+}

@@ -1,0 +1,156 @@
+using Ragbox.Engine;
+using Ragbox.Engine.Physics;
+
+namespace Ragbox.Game.Sandbox.Bodies;
+
+/// <summary>
+/// Keeps a figure upright and walks it by muscles, while its standing is on. The upper body
+/// always pulls to its rest angles; the four leg muscles stand, step to catch a lean, or walk.
+/// Also the figure's own record of its facing, freeze and hand-weapon switches.
+/// </summary>
+public sealed class StandScript : Component
+{
+    public _Muscle[] muscles = [];
+
+    /// <summary>Slots 0 and 1: the leg whose lower part is "ragdollLowerLeg"; 2 and 3: the other.</summary>
+    public _LowerMuscle[] lowerMuscles = [];
+
+    /// <summary>Seconds of one step phase.</summary>
+    public float walkCycleTimer;
+
+    public float walkCycleTimerCurrent;
+
+    public bool ragdollSlantedRight;
+
+    public bool ragdollSlantedLeft;
+
+    /// <summary>The lower-muscle slot the current step phase drives.</summary>
+    public int legToMove;
+
+    /// <summary>Step angle in degrees.</summary>
+    public int legNewRotation;
+
+    /// <summary>The player holds one of the figure's lower legs.</summary>
+    public bool ragdollLegIsMoving;
+
+    /// <summary>Stand stiffness of lower-muscle slots 0 to 3.</summary>
+    public int[] ragdollStandForce = [25, 15, 25, 15];
+
+    public bool ragdollFacingRight = true;
+
+    public bool ragdollIsWalking;
+
+    public bool ragdollIsFreezed;
+
+    public bool ragdollRightHandHasAWeapon;
+
+    public bool ragdollLeftHandHasAWeapon;
+
+    public RagdollScript? ragdollScript;
+
+    /// <summary>
+    /// The body whose angle tells the lean (the torso). The root carries no body of its own
+    /// here, so its angle would never change; without this the root's angle is read.
+    /// </summary>
+    public PhysicsBody? leanBody;
+
+    private bool StandingActive => ragdollScript is { activateRagdollStanding: true };
+
+    /// <summary>Lean test on the figure's angle in [0, 360).</summary>
+    public void RagdollSlantedRightOrLeft()
+    {
+        var z = MuscleMath.Wrap360(leanBody is { Exists: true } body ? body.Rotation : Transform.LocalRotation);
+        ragdollSlantedRight = MuscleMath.IsSlantedRight(z);
+        ragdollSlantedLeft = MuscleMath.IsSlantedLeft(z);
+    }
+
+    /// <summary>Catch step: leaning the way it faces swings the legs, leaning back bends the knees.</summary>
+    public void WalkCycle()
+    {
+        var step = (float)legNewRotation;
+        if (ragdollFacingRight)
+        {
+            if (ragdollSlantedRight)
+            {
+                PhaseTick(LegPair.Swing, step);
+            }
+            else if (ragdollSlantedLeft)
+            {
+                PhaseTick(LegPair.Bend, -step - 10f);
+            }
+        }
+        else if (ragdollSlantedLeft)
+        {
+            PhaseTick(LegPair.Swing, -step);
+        }
+        else if (ragdollSlantedRight)
+        {
+            PhaseTick(LegPair.Bend, step + 10f);
+        }
+    }
+
+    /// <summary>Walk step: the first muscle of each leg swings the way the figure faces, whatever the lean.</summary>
+    public void RagdollWalk() => PhaseTick(LegPair.Swing, ragdollFacingRight ? legNewRotation : -legNewRotation);
+
+    protected override void EveryFrame()
+    {
+        if (StandingActive)
+        {
+            RagdollSlantedRightOrLeft();
+        }
+    }
+
+    protected override void EveryPhysicsStep()
+    {
+        if (!StandingActive)
+        {
+            return;
+        }
+
+        foreach (var muscle in muscles)
+        {
+            muscle.ActivateMuscle();
+        }
+
+        var leaning = ragdollSlantedRight || ragdollSlantedLeft;
+        if (leaning && !ragdollLegIsMoving && !ragdollIsWalking)
+        {
+            WalkCycle();
+        }
+        else if (ragdollIsWalking)
+        {
+            RagdollWalk();
+        }
+        else
+        {
+            Stand();
+        }
+    }
+
+    private void Stand()
+    {
+        var slots = Math.Min(ragdollStandForce.Length, lowerMuscles.Length);
+        for (var s = 0; s < slots; s++)
+        {
+            lowerMuscles[s].force = ragdollStandForce[s];
+        }
+
+        for (var i = 0; i < lowerMuscles.Length; i++)
+        {
+            // Pulls to the old rest angle this step and to 0 from the next one.
+            lowerMuscles[i].ActivateMuscle();
+            lowerMuscles[i].restRotation = 0;
+        }
+    }
+
+    private void PhaseTick(LegPair pair, float target)
+    {
+        if (StepPhase.Tick(ref walkCycleTimerCurrent, walkCycleTimer, ref legToMove, pair, target, lowerMuscles, Clock.DeltaTime))
+        {
+            foreach (var muscle in lowerMuscles)
+            {
+                muscle.ActivateMuscle();
+            }
+        }
+    }
+}
