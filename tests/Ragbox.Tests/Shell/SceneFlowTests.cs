@@ -61,6 +61,16 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void The_stand_in_menu_opens_the_map()
+    {
+        using var rig = new ShellRig();
+        rig.Open(SceneNames.MainMenuScene);
+        rig.Button("MapButton").Click();
+        rig.Host.Step();
+        Assert.Equal(SceneNames.Map1Scene, rig.Engine.ActiveSceneName);
+    }
+
+    [Fact]
     public void The_first_scene_is_registered_first_with_every_other_scene_of_the_game()
     {
         using var rig = new ShellRig();

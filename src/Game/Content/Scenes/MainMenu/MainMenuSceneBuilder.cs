@@ -6,7 +6,7 @@ using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Scenes.MainMenu;
 
-/// <summary>Free mode's main menu, for now: its title, the player's crystals and the way back to the modes.</summary>
+/// <summary>Free mode's main menu, for now: its title, the player's crystals, the map and the way back to the modes.</summary>
 public static class MainMenuSceneBuilder
 {
     public static void Build(GameEngine engine)
@@ -15,5 +15,8 @@ public static class MainMenuSceneBuilder
         var crystals = ScreenKit.Label(root, "CrystalsAmount", string.Empty, 48, new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(800, 70), TextAlign.Center);
         crystals.Color = Color.Hex("#8FE3F0");
         crystals.SceneObject.AddComponent<CrystalsCounter>().Label = crystals;
+
+        // Until the real menu lands, the map is one button away so Free mode can be played.
+        ScreenKit.Button(root, "MapButton", "Play the map", new Vector2(0.5f, 0.5f), new Vector2(0, -155), new Vector2(520, 100), ScreenKit.Teal, () => engine.LoadScene(SceneNames.Map1Scene), 44);
     }
 }
