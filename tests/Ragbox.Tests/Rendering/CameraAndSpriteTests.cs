@@ -42,17 +42,17 @@ public sealed class CameraAndSpriteTests
 
         var texture = new Texture(4, 4);
         Sprite Make(string name) => new(name, texture, 0, 0, 4, 4, new Vector2(0.5f), 4);
-        var specs = new (string Name, int Layer, int Order)[] { ("c", 1, 0), ("a", 0, 5), ("b", 0, 5), ("d", 0, -1), ("hidden", 0, 0) };
+        var renderers = new (string Name, int Layer, int Order)[] { ("c", 1, 0), ("a", 0, 5), ("b", 0, 5), ("d", 0, -1), ("hidden", 0, 0) };
         var tints = new Dictionary<Color, string>();
-        for (var i = 0; i < specs.Length; i++)
+        for (var i = 0; i < renderers.Length; i++)
         {
-            var r = engine.CreateObject(specs[i].Name).AddComponent<SpriteRenderer>();
-            r.Sprite = Make(specs[i].Name);
-            r.SortingLayer = specs[i].Layer;
-            r.SortingOrder = specs[i].Order;
+            var r = engine.CreateObject(renderers[i].Name).AddComponent<SpriteRenderer>();
+            r.Sprite = Make(renderers[i].Name);
+            r.SortingLayer = renderers[i].Layer;
+            r.SortingOrder = renderers[i].Order;
             r.Color = new Color(i / 10f, 0, 0);
-            tints[r.Color] = specs[i].Name;
-            if (specs[i].Name == "hidden")
+            tints[r.Color] = renderers[i].Name;
+            if (renderers[i].Name == "hidden")
             {
                 r.Enabled = false;
             }

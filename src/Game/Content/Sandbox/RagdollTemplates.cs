@@ -93,32 +93,32 @@ public static class RagdollTemplates
         var bodies = new PhysicsBody[Parts.Length];
         for (var i = 0; i < Parts.Length; i++)
         {
-            var spec = Parts[i];
-            var part = engine.CreateObject(spec.Name, root);
-            part.Tag = spec.Tag;
-            part.Transform.LocalPosition = spec.Center;
+            var layout = Parts[i];
+            var part = engine.CreateObject(layout.Name, root);
+            part.Tag = layout.Tag;
+            part.Transform.LocalPosition = layout.Center;
             bodies[i] = part.AddComponent<PhysicsBody>();
             bodies[i].AngularDamping = 0.5f;
-            AddCollider(part, spec);
+            AddCollider(part, layout);
             foreach (var collider in part.GetComponents<Collider>())
             {
-                collider.Density = spec.Density;
+                collider.Density = layout.Density;
             }
 
             var renderer = part.AddComponent<SpriteRenderer>();
             renderer.Sprite = look[RagdollScript.SpriteSlotOfPart[i]];
             renderer.Color = tint;
-            renderer.SortingOrder = spec.SortingOrder;
+            renderer.SortingOrder = layout.SortingOrder;
 
             var health = part.AddComponent<RagdollPartsScript>();
-            health.ragdollPartHealth = spec.Health;
-            health.zombieRagdollPartHealth = spec.Health * 2;
+            health.ragdollPartHealth = layout.Health;
+            health.zombieRagdollPartHealth = layout.Health * 2;
             health.bloodSplashSpriteNumber = DecalCap;
             health.bloodSplashPrefab = splash;
             health.bloodSplashSpritePrefab = decal;
             health.ragdollScript = ragdoll;
 
-            if (spec.Tag is MoveLegScript.LowerLegTag or MoveLegScript.LowerLeg1Tag)
+            if (layout.Tag is MoveLegScript.LowerLegTag or MoveLegScript.LowerLeg1Tag)
             {
                 part.AddComponent<MoveLegScript>().standScript = stand;
             }
@@ -132,16 +132,16 @@ public static class RagdollTemplates
 
         for (var i = 0; i < Parts.Length; i++)
         {
-            var spec = Parts[i];
-            if (spec.Parent < 0)
+            var layout = Parts[i];
+            if (layout.Parent < 0)
             {
                 continue;
             }
 
             var hinge = parts[i].AddComponent<HingeJoint>();
-            hinge.ConnectedBody = bodies[spec.Parent];
-            hinge.Anchor = spec.Hinge - spec.Center;
-            hinge.Limits = new AngleLimits(spec.Lower, spec.Upper);
+            hinge.ConnectedBody = bodies[layout.Parent];
+            hinge.Anchor = layout.Hinge - layout.Center;
+            hinge.Limits = new AngleLimits(layout.Lower, layout.Upper);
             hinge.UseLimits = true;
         }
 
@@ -158,22 +158,22 @@ public static class RagdollTemplates
         return root;
     }
 
-    private static void AddCollider(SceneObject part, PartSpec spec)
+    private static void AddCollider(SceneObject part, PartSpec layout)
     {
-        switch (spec.Shape)
+        switch (layout.Shape)
         {
             case PartShape.Box:
-                part.AddComponent<BoxCollider>().Size = spec.Size;
+                part.AddComponent<BoxCollider>().Size = layout.Size;
                 break;
             case PartShape.Capsule:
-                part.AddComponent<CapsuleCollider>().Size = spec.Size;
+                part.AddComponent<CapsuleCollider>().Size = layout.Size;
                 break;
             case PartShape.Circle:
-                part.AddComponent<CircleCollider>().Radius = spec.Size.X / 2f;
+                part.AddComponent<CircleCollider>().Radius = layout.Size.X / 2f;
                 break;
             case PartShape.Shin:
                 var shin = part.AddComponent<BoxCollider>();
-                shin.Size = spec.Size;
+                shin.Size = layout.Size;
                 shin.Friction = 1f;
                 var foot = part.AddComponent<BoxCollider>();
                 foot.Size = new Vector2(0.32f, 0.1f);

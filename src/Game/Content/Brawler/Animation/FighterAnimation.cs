@@ -70,19 +70,19 @@ public static class FighterAnimation
         return controller;
     }
 
-    private static AnimationClip ToClip(FighterClip spec)
+    private static AnimationClip ToClip(FighterClip fighterClip)
     {
-        var clip = new AnimationClip(spec.Name, spec.Length, spec.Loop);
-        var bones = spec.Keys[0].Pose.Angles().Select(a => a.Bone).ToList();
+        var clip = new AnimationClip(fighterClip.Name, fighterClip.Length, fighterClip.Loop);
+        var bones = fighterClip.Keys[0].Pose.Angles().Select(a => a.Bone).ToList();
         foreach (var bone in bones)
         {
-            var keys = spec.Keys.Select(k => new Keyframe(k.Time, k.Pose.Angles().First(a => a.Bone == bone).Degrees)).ToArray();
+            var keys = fighterClip.Keys.Select(k => new Keyframe(k.Time, k.Pose.Angles().First(a => a.Bone == bone).Degrees)).ToArray();
             clip.Curve(bone, AnimatedProperty.Rotation, Interpolation.Smooth, keys);
         }
 
-        clip.Curve("Body", AnimatedProperty.PositionX, Interpolation.Smooth, [.. spec.Keys.Select(k => new Keyframe(k.Time, k.Pose.BodyX))]);
-        clip.Curve("Body", AnimatedProperty.PositionY, Interpolation.Smooth, [.. spec.Keys.Select(k => new Keyframe(k.Time, FighterRig.HipHeight + k.Pose.BodyY))]);
-        foreach (var (time, method, argument) in spec.Events)
+        clip.Curve("Body", AnimatedProperty.PositionX, Interpolation.Smooth, [.. fighterClip.Keys.Select(k => new Keyframe(k.Time, k.Pose.BodyX))]);
+        clip.Curve("Body", AnimatedProperty.PositionY, Interpolation.Smooth, [.. fighterClip.Keys.Select(k => new Keyframe(k.Time, FighterRig.HipHeight + k.Pose.BodyY))]);
+        foreach (var (time, method, argument) in fighterClip.Events)
         {
             clip.Event(time, method, argument);
         }
