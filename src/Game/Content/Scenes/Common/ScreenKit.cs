@@ -40,16 +40,13 @@ public static class ScreenKit
     /// <summary>A button whose pivot sits at <paramref name="position"/> from the anchor; clicks call <paramref name="onClick"/>.</summary>
     public static ButtonWidget Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color face, Action onClick, float textSize = 48)
     {
-        var shadow = WidgetRect.Create(parent, name + " Shadow").Place(anchor, position + new Vector2(7, -9), size, new Vector2(0.5f));
-        var shade = shadow.SceneObject.AddComponent<PanelWidget>();
-        shade.Color = Color.Hex("#00000066");
+        var shadow = WidgetRect.Create(parent, name + " Shadow").Place(anchor, position + new Vector2(6, -8), size, new Vector2(0.5f));
+        var shade = shadow.SceneObject.AddComponent<ImageWidget>();
+        shade.Sprite = ButtonArt.Shadow(size);
         shade.RaycastTarget = false;
 
         var rect = WidgetRect.Create(parent, name).Place(anchor, position, size, new Vector2(0.5f));
-        var panel = rect.SceneObject.AddComponent<PanelWidget>();
-        panel.Color = Lighter(face, 0.08f);
-        panel.BorderColor = Color.Hex("#2A140B");
-        panel.BorderWidth = 5;
+        rect.SceneObject.AddComponent<ImageWidget>().Sprite = ButtonArt.Face(size, face);
         var button = rect.SceneObject.AddComponent<ButtonWidget>();
         button.NormalColor = new Color(0.92f, 0.92f, 0.92f);
         button.HoverColor = Color.White;
@@ -89,6 +86,4 @@ public static class ScreenKit
         panel.Color = color;
         return panel;
     }
-
-    private static Color Lighter(Color c, float by) => new(Math.Min(1, c.R + by), Math.Min(1, c.G + by), Math.Min(1, c.B + by), c.A);
 }
