@@ -106,7 +106,7 @@ internal sealed class DesktopHost
                 graphics.Draw(list, width, height);
                 frames++;
                 var last = options.Frames is { } n && frames >= n;
-                if (options.ScreenshotPath != null && (last || engine.Input.WentDown(Key.F12)))
+                if (options.ScreenshotPath != null && (last || engine.RawInput.WentDown(Key.F12)))
                 {
                     Screenshot(options.ScreenshotPath);
                 }
