@@ -8,15 +8,16 @@ namespace Ragbox.App;
 
 /// <summary>
 /// Turns the engine's draw list into pixels with raylib. Textures upload on first use (and
-/// again when their version changes); fonts load at a few sizes and the nearest larger one
-/// is scaled down, which keeps text crisp from small labels to titles.
+/// again when their version changes); fonts load at (nearly) the pixel size text is drawn at.
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IDisposable
 {
-    private static readonly int[] FontSizes = { 16, 24, 32, 48, 64, 96, 128 };
+    private const int MaxFontSize = 160;
+    private const int MaxLoadedFonts = 48;
 
     private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
     private readonly Dictionary<(int Font, int Size), Font> fonts = new();
+    private readonly LinkedList<(int Font, int Size)> fontUse = new();
     private readonly FontFace defaultFont;
     private int screenHeight;
 
@@ -184,25 +185,40 @@ internal sealed unsafe class RaylibGraphics : IDisposable
         Raylib.DrawTextEx(font, c.Text, new Vector2(MathF.Round(x), MathF.Round(top)), size, spacing, ToRay(c.Color));
     }
 
+    private static int Quantise(float size)
+    {
+        var px = (int)MathF.Round(size);
+        var step = px <= 32 ? 1 : px <= 96 ? 4 : 8;
+        return (int)MathF.Round(size / step) * step;
+    }
+
     private (Font Font, float Scale) FontFor(FontFace face, float size)
     {
-        var baseSize = FontSizes[^1];
-        foreach (var s in FontSizes)
+        // Glyphs are rasterised near the size asked for: exact up to 32 px, then in steps of 4
+        // and 8 (at most a few per cent of scaling), so text stays crisp at every window size
+        // without a new load for every pixel of a resize. The least recently used size goes first.
+        var baseSize = Math.Clamp(Quantise(size), 8, MaxFontSize);
+        var key = (face.Id, baseSize);
+        if (fonts.TryGetValue(key, out var font))
         {
-            if (s >= size)
-            {
-                baseSize = s;
-                break;
-            }
+            fontUse.Remove(key);
+            fontUse.AddLast(key);
         }
-
-        if (!fonts.TryGetValue((face.Id, baseSize), out var font))
+        else
         {
+            if (fonts.Count >= MaxLoadedFonts && fontUse.First is { } oldest)
+            {
+                Raylib.UnloadFont(fonts[oldest.Value]);
+                fonts.Remove(oldest.Value);
+                fontUse.RemoveFirst();
+            }
+
             // Latin-1 covers every text the game shows.
             var codepoints = Enumerable.Range(32, 224).ToArray();
             font = Raylib.LoadFontFromMemory(".ttf", face.Ttf, baseSize, codepoints, codepoints.Length);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            fonts[(face.Id, baseSize)] = font;
+            fonts[key] = font;
+            fontUse.AddLast(key);
         }
 
         return (font, size / baseSize);
