@@ -84,7 +84,10 @@ public sealed class AdCallbackTimingTests
             host.Engine.Ads.RunDue();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // No allocation per call (the smallest object is 24 bytes); the slack absorbs a one-off
+        // runtime allocation landing on this thread while other tests run in parallel.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"200 calls allocated {allocated} bytes");
     }
 
     private sealed class InitialiseInFrame : Component, IVideoInitialisationListener

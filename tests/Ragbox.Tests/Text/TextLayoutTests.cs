@@ -81,6 +81,9 @@ public class TextLayoutTests
             cache.Get(TestFonts.Regular, "Score 120", 32, 300);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // No allocation per call (the smallest object is 24 bytes); the slack absorbs a one-off
+        // runtime allocation landing on this thread while other tests run in parallel.
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated < 1024, $"100 calls allocated {allocated} bytes");
     }
 }
