@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ragbox.Engine.Rendering;
 
 namespace Ragbox.Engine.Art;
 
@@ -16,23 +17,10 @@ public readonly record struct ArtColor(float R, float G, float B, float A = 1f)
         new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
-    public static ArtColor FromHex(string hex)
-    {
-        ArgumentNullException.ThrowIfNull(hex);
-        var digits = hex.StartsWith('#') ? hex.AsSpan(1) : hex.AsSpan();
-        if ((digits.Length != 6 && digits.Length != 8)
-            || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var value))
-        {
-            throw new FormatException($"'{hex}' is not a colour; expected #RRGGBB or #RRGGBBAA");
-        }
+    public static ArtColor FromHex(string hex) => Color.Hex(hex);
 
-        if (digits.Length == 6)
-        {
-            value = (value << 8) | 0xFF;
-        }
-
-        return FromBytes((byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value);
-    }
+    /// <summary>Scene colours and art colours are the same straight-alpha floats.</summary>
+    public static implicit operator ArtColor(Color c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>Weighted so that t = 0 and t = 1 give exactly the end colours.</summary>
     public static ArtColor Lerp(ArtColor from, ArtColor to, float t)

@@ -16,16 +16,18 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' is optional); the one colour parser of the game.</summary>
     public static Color Hex(string hex)
     {
-        var h = hex.StartsWith('#') ? hex[1..] : hex;
-        if ((h.Length != 6 && h.Length != 8) || !uint.TryParse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var v))
+        ArgumentNullException.ThrowIfNull(hex);
+        var digits = hex.StartsWith('#') ? hex.AsSpan(1) : hex.AsSpan();
+        if ((digits.Length != 6 && digits.Length != 8)
+            || !uint.TryParse(digits, NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var v))
         {
-            throw new FormatException($"not a colour: \"{hex}\"");
+            throw new FormatException($"'{hex}' is not a colour; expected #RRGGBB or #RRGGBBAA");
         }
 
-        if (h.Length == 6)
+        if (digits.Length == 6)
         {
             v = (v << 8) | 0xFF;
         }

@@ -15,7 +15,7 @@ public static class ButtonArt
     /// <summary>A rounded face in the given colour: lighter at the top, a dark rim, a soft highlight.</summary>
     public static Sprite Face(Vector2 size, Color face) => Draw("button face", size, canvas =>
     {
-        var c = ToArt(face);
+        ArtColor c = face;
         var (w, h) = (size.X, size.Y);
         var radius = Radius(size);
         var fill = ArtPaint.Linear(new Vector2(0, 0), new Vector2(0, h), c.Lighten(0.14f), c.Darken(0.1f));
@@ -30,8 +30,6 @@ public static class ButtonArt
         canvas.Box(new Vector2(size.X / 2, size.Y / 2), new Vector2(size.X - Border, size.Y - Border), Radius(size), ArtStyle.Filled(ArtColor.Black.WithAlpha(0.4f))));
 
     private static float Radius(Vector2 size) => MathF.Min(26f, size.Y * 0.3f);
-
-    private static ArtColor ToArt(Color c) => new(c.R, c.G, c.B, c.A);
 
     private static Sprite Draw(string name, Vector2 size, Action<ArtCanvas> draw)
     {

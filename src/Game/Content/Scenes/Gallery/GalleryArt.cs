@@ -21,8 +21,7 @@ public static class GalleryArt
         var builder = new SpriteAtlasBuilder("gallery swatches");
         for (var i = 0; i < Palette.Length; i++)
         {
-            var c = Palette[i];
-            var baseColor = new ArtColor(c.R, c.G, c.B);
+            ArtColor baseColor = Palette[i];
             builder.Add("swatch" + i, 96, 64, new Vector2(0.5f), 64, canvas =>
             {
                 var fill = ArtPaint.Linear(new Vector2(0, 4), new Vector2(0, 60), baseColor.Lighten(0.18f), baseColor.Darken(0.12f));
