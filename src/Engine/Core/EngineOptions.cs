@@ -14,4 +14,13 @@ public sealed record EngineOptions
     public int ScreenHeight { get; init; } = 1080;
 
     public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Stored settings live in memory only, whatever <see cref="DataFolder"/> says (a replay must not change the player's progress).</summary>
+    public bool SettingsInMemory { get; init; }
+
+    /// <summary>Scenes already loaded before this engine's first load (a replay that starts mid-run).</summary>
+    public int FirstSceneLoadIndex { get; init; }
+
+    /// <summary>The game's version, written into replays so another version refuses them.</summary>
+    public string GameVersion { get; init; } = "dev";
 }

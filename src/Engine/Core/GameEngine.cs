@@ -38,8 +38,10 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
-        Settings = new StoredSettings(Options.DataFolder, Log);
+        Settings = Options.SettingsInMemory ? new StoredSettings(Log) : new StoredSettings(Options.DataFolder, Log);
         Random = new Random(Options.Seed);
+        SceneLoads = Options.FirstSceneLoadIndex;
+        Recorder = new Replay.SessionRecorder(this);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallQueue(this);
@@ -51,7 +53,17 @@ public sealed class GameEngine : IDisposable
 
     public GameClock Clock { get; } = new();
 
-    public Random Random { get; }
+    /// <summary>
+    /// The engine's random source. Every scene load starts a fresh stream derived from the seed
+    /// and the number of loads before it, so a replay can start at any scene.
+    /// </summary>
+    public Random Random { get; private set; }
+
+    /// <summary>Scenes loaded so far (including those before this engine, for a replay).</summary>
+    public int SceneLoads { get; private set; }
+
+    /// <summary>Keeps the run's input for replays; see <see cref="Replay.SessionRecorder"/>.</summary>
+    public Replay.SessionRecorder Recorder { get; }
 
     public DeviceLog Log { get; }
 
@@ -109,8 +121,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>A scene change asked for this frame and not yet carried out.</summary>
     public string? PendingScene => pendingScene;
 
+    /// <summary>Discards the scene (its components unsubscribe from class-wide lists as on a scene change), then writes settings and closes the log.</summary>
     public void Dispose()
     {
+        ClearScene();
         Settings.Flush();
         Log.Dispose();
     }
@@ -135,6 +149,9 @@ public sealed class GameEngine : IDisposable
         var build = Scenes.Get(name);
         ClearScene();
         ActiveSceneName = name;
+        var loadIndex = SceneLoads++;
+        Random = new Random(SceneSeed(Options.Seed, loadIndex));
+        Recorder.SceneLoaded(name, loadIndex);
         pendingScene = null;
         var before = objects.Count;
         buildDepth++;
@@ -157,6 +174,10 @@ public sealed class GameEngine : IDisposable
             }
         }
     }
+
+    /// <summary>The first load keeps the seed itself, so a run's first scene sees the stream it always did.</summary>
+    internal static int SceneSeed(int seed, int loadIndex) =>
+        loadIndex == 0 ? seed : (int)(((uint)seed * 2654435761u) ^ ((uint)loadIndex * 40503u + 0x9E3779B9u));
 
     // ---- objects --------------------------------------------------------------------------
 
@@ -335,6 +356,7 @@ public sealed class GameEngine : IDisposable
         (previousInput, input) = (input, previousInput);
         input.Fill(sample, previousInput);
         Clock.BeginFrame(frameSeconds);
+        Recorder.Frame(sample, frameSeconds);
 
         // 2. Physics steps
         Phase = FramePhase.Physics;
@@ -377,6 +399,7 @@ public sealed class GameEngine : IDisposable
         EndOfFrame();
         Clock.EndFrame();
         Phase = FramePhase.Idle;
+        Recorder.FrameEnded();
     }
 
     /// <summary>9. Drawing: world, then UI, then overlays, into the list a device turns into pixels.</summary>
