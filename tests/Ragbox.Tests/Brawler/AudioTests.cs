@@ -1,6 +1,5 @@
 using Ragbox.Engine.Audio;
 using Ragbox.Game.Brawler.Level;
-using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Tests.Brawler;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 
 namespace Ragbox.Tests.Brawler;

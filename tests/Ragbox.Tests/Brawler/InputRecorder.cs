@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Brawler.Level;
 
 namespace Ragbox.Tests.Brawler;
 

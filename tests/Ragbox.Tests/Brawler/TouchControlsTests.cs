@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
-using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Brawler;
 using Ragbox.Game.Content.Brawler.Art;
 

@@ -3,8 +3,8 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Play;
 using Ragbox.Tests.Core;
 
 namespace Ragbox.Tests.Sandbox;

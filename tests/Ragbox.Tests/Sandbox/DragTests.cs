@@ -4,8 +4,8 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Play;
 
 namespace Ragbox.Tests.Sandbox;
 

@@ -1,6 +1,6 @@
 using Ragbox.Engine;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Play;
 using Ragbox.Tests.Core;
 
 namespace Ragbox.Tests.Sandbox;

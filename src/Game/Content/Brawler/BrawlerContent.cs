@@ -1,5 +1,5 @@
 using Ragbox.Engine;
-using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Content.Brawler.Animation;
 using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Sounds;

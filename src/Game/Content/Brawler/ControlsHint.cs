@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Brawler;
 
 namespace Ragbox.Game.Content.Brawler;
 

@@ -3,7 +3,6 @@ using Ragbox.Engine.Audio;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
-using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Sounds;
 
 namespace Ragbox.Game.Content.Brawler;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Art;
 
 namespace Ragbox.Game.Content.Brawler;

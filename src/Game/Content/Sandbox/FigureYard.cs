@@ -2,8 +2,8 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Play;
 
 namespace Ragbox.Game.Content.Sandbox;
 

@@ -4,8 +4,8 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox;

@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox;

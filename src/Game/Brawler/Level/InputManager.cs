@@ -4,7 +4,7 @@ using Ragbox.Engine.Input;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
 
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler.Level;
 
 /// <summary>
 /// The only reader of the player's devices. Turns keys, the joypad or the on-screen controls

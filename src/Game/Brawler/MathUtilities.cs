@@ -1,4 +1,4 @@
-namespace Ragbox.Game.Brawler.Level;
+namespace Ragbox.Game.Brawler;
 
 /// <summary>Easing curves for the camera's glides and shakes.</summary>
 public static class MathUtilities

@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Game.Shell;
 
-namespace Ragbox.Game.Sandbox.Play;
+namespace Ragbox.Game.Sandbox;
 
 /// <summary>
 /// The play state of a sandbox map, on the canvas tagged "UICanvas". Every sandbox component

@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Game.Sandbox.Bodies;
 
-namespace Ragbox.Game.Sandbox.Play;
+namespace Ragbox.Game.Sandbox.Bodies;
 
 /// <summary>The two ways a press or drag writes the selection of the play state.</summary>
 public static class SelectionRules

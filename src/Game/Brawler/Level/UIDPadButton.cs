@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.UI;
 
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler.Level;
 
 /// <summary>
 /// One button of the on-screen direction pad. It reacts to the pointer entering, not pressing,

@@ -1,4 +1,4 @@
-namespace Ragbox.Game.Sandbox.Play;
+namespace Ragbox.Game.Sandbox;
 
 /// <summary>What a paced press asks of the ad controller.</summary>
 public enum AdsRequest

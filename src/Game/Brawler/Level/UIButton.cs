@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Engine.UI;
 
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler.Level;
 
 /// <summary>An on-screen action button: posts its actions into the same event as the keys.</summary>
 public sealed class UIButton : Component, IWidgetPointerHandler

@@ -1,4 +1,4 @@
-namespace Ragbox.Game.Sandbox.Play;
+namespace Ragbox.Game.Sandbox;
 
 /// <summary>The counter rule behind the paced advertising button.</summary>
 public static class AdsPacing
