@@ -4,7 +4,8 @@ using Ragbox.Engine.Input;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content;
-using Ragbox.Game.Content.Brawler;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Player;
 
 namespace Ragbox.Tests.Brawler;
 

@@ -2,8 +2,8 @@ using Ragbox.Engine;
 using Ragbox.Engine.Audio;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
-using Ragbox.Game.Content.Brawler;
-using Ragbox.Game.Content.Sounds;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Common.Sounds;
 
 namespace Ragbox.Tests.Brawler;
 

@@ -2,8 +2,7 @@ using System.Numerics;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Scenes;
-using Ragbox.Game.Content.Scenes.Gallery;
+using Ragbox.Game.Content.Common.Gallery;
 
 namespace Ragbox.Tests.UI;
 

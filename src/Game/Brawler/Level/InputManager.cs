@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Brawler.Level;
 
 namespace Ragbox.Game.Brawler.Level;
 
