@@ -1,7 +1,8 @@
 using Ragbox.Engine.Audio;
 using Ragbox.Game.Content.Common.Sounds;
+using Ragbox.Tests.Audio;
 
-namespace Ragbox.Tests.Audio;
+namespace Ragbox.Tests.Content.Common.Sounds;
 
 public sealed class SoundLibraryTests(SoundLibraryTests.BuiltLibrary library) : IClassFixture<SoundLibraryTests.BuiltLibrary>
 {

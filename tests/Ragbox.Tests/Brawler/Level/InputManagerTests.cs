@@ -3,7 +3,7 @@ using Ragbox.Engine.Input;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Level;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class InputManagerTests : IDisposable

@@ -7,7 +7,7 @@ using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 /// <summary>Pressing and dragging figures through the collider pointer events.</summary>
 public sealed class DragTests : IDisposable

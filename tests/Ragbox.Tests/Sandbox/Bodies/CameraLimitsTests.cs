@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Game.Sandbox.Bodies;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 public class CameraLimitsTests
 {

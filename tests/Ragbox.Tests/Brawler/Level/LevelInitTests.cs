@@ -5,7 +5,7 @@ using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Common.Sounds;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Level;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class LevelInitTests

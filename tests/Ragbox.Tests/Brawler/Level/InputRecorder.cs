@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Game.Brawler.Level;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Level;
 
 /// <summary>Notes every direction and action posted while it lives; disposing unsubscribes.</summary>
 internal sealed class InputRecorder : IDisposable

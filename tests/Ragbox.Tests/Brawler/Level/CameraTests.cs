@@ -4,7 +4,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Level;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class CameraTests

@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Common.Art;
 
-namespace Ragbox.Tests.Art;
+namespace Ragbox.Tests.Content.Common.Art;
 
 public class ArtSamplesTests
 {

@@ -6,7 +6,7 @@ using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content.Brawler;
 using Ragbox.Game.Content.Brawler.Level;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Level;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class TouchControlsTests : IDisposable

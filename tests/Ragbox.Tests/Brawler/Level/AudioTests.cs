@@ -1,7 +1,7 @@
 using Ragbox.Engine.Audio;
 using Ragbox.Game.Brawler.Level;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Level;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class AudioTests

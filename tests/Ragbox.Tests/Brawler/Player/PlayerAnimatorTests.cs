@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Game.Brawler.Player;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Player;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class PlayerAnimatorTests

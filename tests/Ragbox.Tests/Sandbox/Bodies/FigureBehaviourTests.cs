@@ -5,7 +5,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 /// <summary>Whole figures on flat ground, run headless at 60 frames a second.</summary>
 public class FigureBehaviourTests

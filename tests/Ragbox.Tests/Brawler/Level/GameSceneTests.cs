@@ -7,7 +7,7 @@ using Ragbox.Game.Content;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Player;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Level;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class GameSceneTests : IDisposable

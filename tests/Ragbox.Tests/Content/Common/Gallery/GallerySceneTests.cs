@@ -4,7 +4,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common.Gallery;
 
-namespace Ragbox.Tests.UI;
+namespace Ragbox.Tests.Content.Common.Gallery;
 
 public class GallerySceneTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Ragbox.Game.Sandbox.Bodies;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 public class MuscleMathTests
 {

@@ -5,7 +5,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Player;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Player;
 
 /// <summary>A bare player: body without gravity, state, movement, and a GFX child with its bridge and the given clips.</summary>
 internal sealed class PlayerRig

@@ -2,7 +2,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Sandbox.Bodies;
 using States = Ragbox.Game.Sandbox.Bodies.RagdollScript.ragdollStates;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 public class RagdollKindTests
 {

@@ -5,7 +5,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Tests.Core;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 /// <summary>
 /// A figure without physics: a root with <see cref="RagdollScript"/> and parts that carry

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Sandbox.Bodies;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 public class RagdollHealthTests
 {

@@ -3,7 +3,7 @@ using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Tests.Core;
 
-namespace Ragbox.Tests.Sandbox;
+namespace Ragbox.Tests.Sandbox.Bodies;
 
 public class SelectionTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 
-namespace Ragbox.Tests.Brawler;
+namespace Ragbox.Tests.Brawler.Player;
 
 [Collection(BrawlerCollection.Name)]
 public sealed class PlayerMovementTests
