@@ -5,6 +5,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox.Bodies;
 
@@ -35,7 +36,7 @@ public static class FigureYard
 
         var width = Math.Max(40f, (figures * spacing) + 40f);
         var ground = engine.CreateObject("Ground");
-        ground.Tag = "Ground";
+        ground.Tag = Tags.Ground;
         var floor = engine.CreateObject("Ground Collider", ground);
         floor.Transform.Position = new Vector2(0, GroundTop - 1f);
         var box = floor.AddComponent<BoxCollider>();
