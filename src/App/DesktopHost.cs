@@ -28,6 +28,12 @@ internal sealed class DesktopHost
     /// <summary>Measurements only: no vsync and no frame cap, so a frame lasts as long as its work.</summary>
     public bool Unthrottled { get; init; }
 
+    /// <summary>A replay to play instead of the scene (its header's scene, seed and size).</summary>
+    public Ragbox.Engine.Replay.ReplayFile? Replay { get; init; }
+
+    /// <summary>Registers the game's content with a fresh engine (for replays watched from the game).</summary>
+    public Action<GameEngine>? RegisterContent { get; init; }
+
     /// <summary>Called after each presented frame with its wall-clock milliseconds (update, draw and present).</summary>
     public Action<double>? FrameMeasured { get; init; }
 
@@ -84,12 +90,20 @@ internal sealed class DesktopHost
         try
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.LoadSceneNow(scene);
+            var playback = Replay != null ? new ReplayWindow(engine, Replay) : null;
+            if (playback == null)
+            {
+                engine.LoadSceneNow(scene);
+            }
+
             while (!Raylib.WindowShouldClose())
             {
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
-                engine.Screen.Resize(width, height);
+                if (playback == null)
+                {
+                    engine.Screen.Resize(width, height);
+                }
                 var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 if (!Unthrottled && engine.Clock.TargetFrameRate != appliedFrameRate)
                 {
@@ -97,8 +111,19 @@ internal sealed class DesktopHost
                     Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
                 }
 
-                input.Poll(sample, height);
-                engine.RunFrame(sample, Raylib.GetFrameTime());
+                if (playback != null)
+                {
+                    if (!playback.Frame())
+                    {
+                        break;
+                    }
+                }
+                else
+                {
+                    input.Poll(sample, height);
+                    engine.RunFrame(sample, Raylib.GetFrameTime());
+                }
+
                 engine.BuildDrawList(list);
                 audio.Update(engine.Audio);
 
@@ -117,6 +142,11 @@ internal sealed class DesktopHost
                 {
                     break;
                 }
+
+                if (playback == null && engine.TakePendingReplay() is { } replayPath)
+                {
+                    Watch(replayPath, graphics, audio, list);
+                }
             }
         }
         finally
@@ -132,6 +162,56 @@ internal sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>Plays a replay chosen in the game in a fresh engine, then hands the window back.</summary>
+    private void Watch(string path, RaylibGraphics graphics, RaylibAudio audio, DrawList list)
+    {
+        Ragbox.Engine.Replay.ReplayFile file;
+        try
+        {
+            file = Ragbox.Engine.Replay.ReplayFile.Load(path, engine.Options.GameVersion);
+        }
+        catch (Ragbox.Engine.Replay.ReplayFormatException e)
+        {
+            engine.Log.Warning($"replay {path} refused: {e.Message}");
+            engine.Notices.Show($"Cannot play this replay: {e.Message}", 4f);
+            return;
+        }
+
+        // The game's class-wide ad controller belongs to this engine; the replay makes its own.
+        var controller = Ragbox.Game.Shell.AdsScript.instance;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.SetWindowSize(file.Header.Width, file.Header.Height);
+        var options = Ragbox.Engine.Replay.ReplayPlayer.EngineOptionsFor(file.Header, engine.Options with { DataFolder = null });
+        var replay = new GameEngine(options);
+        try
+        {
+            RegisterContent?.Invoke(replay);
+            var window = new ReplayWindow(replay, file);
+            while (!Raylib.WindowShouldClose() && window.Frame())
+            {
+                replay.BuildDrawList(list);
+                audio.Update(replay.Audio);
+                Raylib.BeginDrawing();
+                graphics.Draw(list, file.Header.Width, file.Header.Height);
+                Raylib.EndDrawing();
+            }
+
+            if (window.Player.Mismatch is { } mismatch)
+            {
+                engine.Log.Warning(mismatch.ToString());
+            }
+        }
+        finally
+        {
+            // Disposing stops the replay's voices; hand those stops to the device too.
+            replay.Dispose();
+            audio.Update(replay.Audio);
+        }
+
+        Ragbox.Game.Shell.AdsScript.instance = controller;
+        Raylib.SetWindowSize(width, height);
     }
 
     private void Screenshot(string path)

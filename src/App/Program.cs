@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Replay;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Common.Fonts;
 
@@ -32,7 +33,25 @@ public static class Program
             DataFolder = DataFolder.Resolve(options.DataDir),
             ScreenWidth = options.Headless ? 1920 : options.Width,
             ScreenHeight = options.Headless ? 1080 : options.Height,
+            GameVersion = GameVersion.Text,
         };
+
+        ReplayFile? replay = null;
+        if (options.ReplayPath != null)
+        {
+            try
+            {
+                replay = ReplayFile.Load(options.ReplayPath, GameVersion.Text);
+            }
+            catch (ReplayFormatException e)
+            {
+                stderr.WriteLine($"error: option --replay: {e.Message}");
+                return 2;
+            }
+
+            engineOptions = ReplayPlayer.EngineOptionsFor(replay.Header, engineOptions);
+            options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Scene = replay.Header.Scene, AdsOff = replay.Header.AdsOff };
+        }
 
         // Scene names are known before anything opens, so a bad name is a usage error.
         var probe = new GameEngine(engineOptions with { DataFolder = null, LogToStandardError = false });
@@ -46,9 +65,17 @@ public static class Program
         }
 
         probe.Dispose();
+        using var outputs = SessionOutputs.Open(options, out var outputError);
+        if (outputs == null)
+        {
+            stderr.WriteLine($"error: {outputError}");
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
         if (options.Headless)
         {
-            return RunHeadless(options, engineOptions, scene);
+            return replay != null ? RunReplayHeadless(options, engineOptions, replay, outputs, stderr) : RunHeadless(options, engineOptions, scene, outputs);
         }
 
         if (!DesktopHost.DisplayAvailable(out var why))
@@ -59,16 +86,57 @@ public static class Program
 
         using var engine = new GameEngine(engineOptions);
         GameContent.Register(engine, new GameContentOptions { AdsOff = options.AdsOff });
-        return new DesktopHost(options, engine, scene, GameFonts.Regular).Run();
+        outputs.Attach(engine, scene);
+        var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
+        var code = new DesktopHost(options, engine, scene, GameFonts.Regular)
+        {
+            Replay = replay,
+            RegisterContent = e => GameContent.Register(e, contentOptions),
+        }.Run();
+
+        // The recording ends with the state as the player left it, before the engine lets go of the scene.
+        outputs.Dispose();
+        return code;
     }
 
-    private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, string scene)
+    /// <summary>Plays a replay without a window, checking every checkpoint: 0 when all match, 3 at the first that does not.</summary>
+    private static int RunReplayHeadless(CommandLineOptions options, EngineOptions engineOptions, ReplayFile replay, SessionOutputs outputs, TextWriter stderr)
     {
         using var host = new HeadlessHost(engineOptions, e => GameContent.Register(e, new GameContentOptions { AdsOff = options.AdsOff }));
+        outputs.Attach(host.Engine, replay.Header.Scene);
+        var player = new ReplayPlayer(replay);
+        player.Prepare(host.Engine);
+        while ((options.Frames is not { } limit || player.FramesPlayed < limit) && player.Step(host.Engine))
+        {
+            if (player.Mismatch is { } mismatch)
+            {
+                host.Engine.Log.Error(mismatch.ToString());
+                stderr.WriteLine($"error: {mismatch}");
+                return 3;
+            }
+        }
+
+        outputs.Dispose();
+        if (player.Mismatch is { } last)
+        {
+            host.Engine.Log.Error(last.ToString());
+            stderr.WriteLine($"error: {last}");
+            return 3;
+        }
+
+        host.Engine.Log.Info($"replay played: {player.FramesPlayed} frames, {player.CheckpointsMatched} checkpoints matched");
+        return 0;
+    }
+
+    private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, string scene, SessionOutputs outputs)
+    {
+        using var host = new HeadlessHost(engineOptions, e => GameContent.Register(e, new GameContentOptions { AdsOff = options.AdsOff }));
+        outputs.Attach(host.Engine, scene);
         host.LoadScene(scene);
         if (options.Frames is { } frames)
         {
             host.Step(frames);
+            outputs.Dispose();
             return 0;
         }
 

@@ -21,6 +21,9 @@ public sealed record EngineOptions
     /// <summary>Scenes already loaded before this engine's first load (a replay that starts mid-run).</summary>
     public int FirstSceneLoadIndex { get; init; }
 
+    /// <summary>This engine plays a replay: the F9 moment save is off and input comes from the file.</summary>
+    public bool IsReplay { get; init; }
+
     /// <summary>The game's version, written into replays so another version refuses them.</summary>
     public string GameVersion { get; init; } = "dev";
 }

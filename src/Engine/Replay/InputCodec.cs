@@ -175,7 +175,7 @@ public sealed class InputCodec
         if ((flags & Keys) != 0)
         {
             sample.KeysHeld.Clear();
-            var count = reader.ReadCount(MaxItems);
+            var count = reader.ReadItemCount(MaxItems);
             for (var i = 0; i < count; i++)
             {
                 sample.KeysHeld.Add((Key)reader.ReadVarUInt());
@@ -203,7 +203,7 @@ public sealed class InputCodec
         if ((flags & Touches) != 0)
         {
             sample.Touches.Clear();
-            var count = reader.ReadCount(MaxItems);
+            var count = reader.ReadItemCount(MaxItems);
             for (var i = 0; i < count; i++)
             {
                 var id = (int)reader.ReadVarInt();
@@ -215,7 +215,7 @@ public sealed class InputCodec
         {
             sample.LeftStick = new Vector2(reader.ReadSingle(), reader.ReadSingle());
             sample.GamepadButtonsHeld.Clear();
-            var count = reader.ReadCount(MaxItems);
+            var count = reader.ReadItemCount(MaxItems);
             for (var i = 0; i < count; i++)
             {
                 sample.GamepadButtonsHeld.Add((int)reader.ReadVarInt());

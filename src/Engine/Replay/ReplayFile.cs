@@ -148,7 +148,7 @@ public sealed class ReplayFile
     {
         r.ReadUInt64();
         r.ReadCount(int.MaxValue);
-        var changed = r.ReadCount(int.MaxValue);
+        var changed = r.ReadItemCount(int.MaxValue);
         for (var i = 0; i < changed; i++)
         {
             r.ReadVarUInt();
@@ -161,13 +161,15 @@ public sealed class ReplayFile
         var seed = (int)r.ReadVarInt();
         var loadIndex = r.ReadCount(int.MaxValue);
         var scene = r.ReadString();
+        var hasArgument = r.ReadByte() != 0;
+        var argument = r.ReadString();
         var width = r.ReadCount(1 << 16);
         var height = r.ReadCount(1 << 16);
         var adsOff = r.ReadByte() != 0;
         var time = r.ReadSingle();
         var unscaled = r.ReadSingle();
         var frameCount = r.ReadCount(int.MaxValue);
-        var count = r.ReadCount(1 << 16);
+        var count = r.ReadItemCount(1 << 16);
         var settings = new List<KeyValuePair<string, int>>(count);
         for (var i = 0; i < count; i++)
         {
@@ -181,6 +183,7 @@ public sealed class ReplayFile
             Seed = seed,
             SceneLoadIndex = loadIndex,
             Scene = scene,
+            SceneArgument = hasArgument ? argument : null,
             Width = width,
             Height = height,
             AdsOff = adsOff,

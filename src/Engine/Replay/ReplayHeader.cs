@@ -20,6 +20,9 @@ public sealed record ReplayHeader
 
     public string Scene { get; init; } = string.Empty;
 
+    /// <summary>What the scene was loaded with; null for nothing.</summary>
+    public string? SceneArgument { get; init; }
+
     public int Width { get; init; }
 
     public int Height { get; init; }

@@ -43,6 +43,7 @@ public sealed class ReplayPlayer
         ScreenHeight = header.Height,
         FirstSceneLoadIndex = header.SceneLoadIndex,
         SettingsInMemory = true,
+        IsReplay = true,
         GameVersion = header.GameVersion,
     };
 
@@ -61,7 +62,7 @@ public sealed class ReplayPlayer
         }
 
         engine.Clock.Restore(Header.ClockTime, Header.ClockUnscaledTime, Header.ClockFrameCount);
-        engine.LoadSceneNow(Header.Scene);
+        engine.LoadSceneNow(Header.Scene, Header.SceneArgument);
     }
 
     /// <summary>Runs the next recorded frame; false when the replay has ended.</summary>
@@ -104,7 +105,7 @@ public sealed class ReplayPlayer
     {
         var hash = reader.ReadUInt64();
         var count = reader.ReadCount(int.MaxValue);
-        var changed = reader.ReadCount(int.MaxValue);
+        var changed = reader.ReadItemCount(int.MaxValue);
         for (var i = 0; i < changed; i++)
         {
             var index = (int)reader.ReadVarUInt();

@@ -51,16 +51,28 @@ public sealed class ReplayReader
         return (long)(raw >> 1) ^ -(long)(raw & 1);
     }
 
-    /// <summary>A count that must fit what is left of the file, so garbage cannot ask for huge arrays.</summary>
+    /// <summary>A whole number up to <paramref name="max"/>.</summary>
     public int ReadCount(int max)
     {
         var value = ReadVarUInt();
-        if (value > (ulong)max || value > (ulong)(end - Position + 1) * 8)
+        if (value > (ulong)max)
+        {
+            throw new ReplayFormatException("the replay file is damaged (impossible number)");
+        }
+
+        return (int)value;
+    }
+
+    /// <summary>The length of a list that follows: each item takes a byte at least, so garbage cannot ask for huge arrays.</summary>
+    public int ReadItemCount(int max)
+    {
+        var value = ReadCount(max);
+        if (value > end - Position)
         {
             throw new ReplayFormatException("the replay file is damaged (impossible count)");
         }
 
-        return (int)value;
+        return value;
     }
 
     public uint ReadUInt32() => ReadByte() | ((uint)ReadByte() << 8) | ((uint)ReadByte() << 16) | ((uint)ReadByte() << 24);

@@ -84,6 +84,8 @@ public sealed class ReplayWriter
         b.WriteVarInt(header.Seed);
         b.WriteVarUInt((ulong)header.SceneLoadIndex);
         b.WriteString(header.Scene);
+        b.WriteByte(header.SceneArgument == null ? (byte)0 : (byte)1);
+        b.WriteString(header.SceneArgument ?? string.Empty);
         b.WriteVarUInt((ulong)header.Width);
         b.WriteVarUInt((ulong)header.Height);
         b.WriteByte(header.AdsOff ? (byte)1 : (byte)0);

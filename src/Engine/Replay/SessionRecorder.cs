@@ -87,9 +87,9 @@ public sealed class SessionRecorder
         return true;
     }
 
-    internal void SceneLoaded(string scene, int loadIndex)
+    internal void SceneLoaded(string scene, string? argument, int loadIndex)
     {
-        segments.Add(new ReplaySegment(Snapshot(scene, loadIndex)));
+        segments.Add(new ReplaySegment(Snapshot(scene, loadIndex) with { SceneArgument = argument }));
         DropOldScenes();
     }
 

@@ -1,0 +1,10 @@
+using System.Reflection;
+
+namespace Ragbox.App;
+
+/// <summary>The game's version as the build stamps it (replays and the log name it).</summary>
+internal static class GameVersion
+{
+    public static readonly string Text =
+        typeof(Ragbox.Game.Content.GameContent).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "dev";
+}
