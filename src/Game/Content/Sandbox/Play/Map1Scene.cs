@@ -4,6 +4,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common;
+using Ragbox.Game.Content.Sandbox.Art;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Shell;
 using Ragbox.Game.Sandbox;

@@ -1,10 +1,8 @@
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Common.Art;
-using Ragbox.Game.Content.Sandbox.Bodies;
-using Ragbox.Game.Content.Sandbox.Play;
 
-namespace Ragbox.Game.Content.Sandbox;
+namespace Ragbox.Game.Content.Sandbox.Art;
 
 /// <summary>
 /// The sandbox's sprites, drawn once when first asked for. The atlas never changes after

@@ -1,9 +1,7 @@
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Brawler.Level;
-using Ragbox.Game.Content.Brawler.Player;
 using Ragbox.Game.Content.Common.Art;
 
-namespace Ragbox.Game.Content.Brawler;
+namespace Ragbox.Game.Content.Brawler.Art;
 
 /// <summary>
 /// The brawler's sprites, drawn into one atlas the first time a brawler scene or template asks
