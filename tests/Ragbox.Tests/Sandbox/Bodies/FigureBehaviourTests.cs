@@ -61,7 +61,7 @@ public class FigureBehaviourTests
         host.StepSeconds(1);
         if (!facingRight)
         {
-            FigureYard.TurnAround(figure);
+            FigureFacing.TurnAround(figure);
             host.StepSeconds(1);
         }
 
