@@ -1,12 +1,11 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
-using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
 

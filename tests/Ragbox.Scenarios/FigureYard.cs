@@ -2,12 +2,13 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Shell;
 
-namespace Ragbox.Game.Content.Sandbox.Bodies;
+namespace Ragbox.Scenarios;
 
 /// <summary>
 /// Flat ground with a camera, the play state and a row of figures: the bare setting the
