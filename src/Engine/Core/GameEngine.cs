@@ -111,7 +111,7 @@ public sealed class GameEngine : IDisposable
 
     public void Dispose()
     {
-        Settings.Flush();
+        Settings.Flush(retryFailed: true);
         Log.Dispose();
     }
 
