@@ -32,12 +32,14 @@ public sealed class SettingsKillLoopTests : IDisposable
         var writer = Path.Combine(AppContext.BaseDirectory, "Ragbox.SettingsWriter.dll");
         var random = new Random(12345);
         var highest = -1;
+        var killedWhileWriting = 0;
         for (var run = 0; run < Runs; run++)
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             info.ArgumentList.Add(writer);
             info.ArgumentList.Add(folder);
             using var process = Process.Start(info)!;
+            using var writing = new ManualResetEventSlim();
             var reported = new List<int>();
             process.OutputDataReceived += (_, e) =>
             {
@@ -47,12 +49,20 @@ public sealed class SettingsKillLoopTests : IDisposable
                     {
                         reported.Add(int.Parse(line, CultureInfo.InvariantCulture));
                     }
+
+                    writing.Set();
                 }
             };
             process.BeginOutputReadLine();
 
-            // Somewhere between start-up and a few dozen writes in.
-            Thread.Sleep(random.Next(40, 160));
+            // Mostly in the middle of the writing (the start-up time of a busy machine does not count), sometimes while it opens.
+            if (run % 5 != 0)
+            {
+                Assert.True(writing.Wait(TimeSpan.FromSeconds(30)), $"run {run}: the writer never wrote");
+                killedWhileWriting++;
+            }
+
+            Thread.Sleep(random.Next(0, 40));
             try
             {
                 process.Kill();
@@ -82,7 +92,7 @@ public sealed class SettingsKillLoopTests : IDisposable
             }
         }
 
-        Assert.True(highest > Runs, $"the writer got only {highest + 1} writes done in {Runs} runs");
+        Assert.True(highest > killedWhileWriting, $"only {highest + 1} writes in {killedWhileWriting} runs killed while writing");
         Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
     }
 }
