@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Scenes.Common;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
@@ -51,6 +52,7 @@ public static class Map1Scene
 
         BuildBackdrop(engine);
         BuildGround(engine);
+        MapWalls.Build(engine, GroundTop);
 
         var figures = new (float X, string Template)[]
         {

@@ -30,7 +30,7 @@ public static class SandboxSprites
     private static SpriteAtlas Build()
     {
         var builder = new SpriteAtlasBuilder("sandbox");
-        foreach (var recipe in RagdollArt.Recipes().Concat(BloodArt.Recipes()).Concat(MapArt.Recipes()))
+        foreach (var recipe in RagdollArt.Recipes().Concat(BloodArt.Recipes()).Concat(MapArt.Recipes()).Concat(Bodies.BoundsArt.Recipes()))
         {
             builder.Add(recipe);
         }
