@@ -67,19 +67,6 @@ public static class FigureYard
 
     public static float LowestFoot(SceneObject[] parts) => MathF.Min(parts[8].Transform.Position.Y, parts[10].Transform.Position.Y) - 0.3f;
 
-    /// <summary>Turns a figure round as the control panel's direction button does: mirror the root, negate the hinge limits.</summary>
-    public static void TurnAround(SceneObject figure)
-    {
-        var stand = figure.GetComponent<StandScript>()!;
-        var scale = figure.Transform.LocalScale;
-        figure.Transform.LocalScale = new Vector2(-scale.X, scale.Y);
-        stand.ragdollFacingRight = !stand.ragdollFacingRight;
-        foreach (var part in figure.Children)
-        {
-            if (part.GetComponent<HingeJoint>() is { } hinge)
-            {
-                hinge.Limits = hinge.Limits.Negated;
-            }
-        }
-    }
+    /// <summary>Turns a figure round in place, as the control panel's direction button does.</summary>
+    public static void TurnAround(SceneObject figure) => TurnInPlace.Figure(figure);
 }
