@@ -3,7 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Sandbox;
+using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
 
 namespace Ragbox.Tests.Sandbox.Bodies;

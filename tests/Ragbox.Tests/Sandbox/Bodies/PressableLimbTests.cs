@@ -3,9 +3,9 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Sandbox;
+using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Sandbox;
 using Xunit.Abstractions;
 
 namespace Ragbox.Tests.Sandbox.Bodies;

@@ -3,7 +3,6 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
 using Xunit.Abstractions;

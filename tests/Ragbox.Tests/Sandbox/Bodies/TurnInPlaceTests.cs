@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
-using Ragbox.Game.Content.Sandbox;
+using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
