@@ -4,8 +4,8 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
-using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sandbox.Bodies;
 using Xunit.Abstractions;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
