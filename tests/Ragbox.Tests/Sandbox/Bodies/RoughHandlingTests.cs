@@ -72,6 +72,40 @@ public sealed class RoughHandlingTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Figures_propped_in_a_pile_give_up_stepping_and_stand_again_once_there_is_room()
+    {
+        using var rig = new HandlingRig(20, placeAt: i => new Vector2((i % 3) * 0.4f, 1.5f + (i * 2.2f)));
+        var stepping = new float[rig.Figures.Length];
+        var longest = 0f;
+        for (var frame = 0; frame < 30 * 60; frame++)
+        {
+            rig.Host.Step();
+            for (var i = 0; i < rig.Figures.Length; i++)
+            {
+                var stand = rig.Figures[i].GetComponent<StandScript>()!;
+                stepping[i] = (stand.ragdollSlantedLeft || stand.ragdollSlantedRight) && !stand.IsLyingDown ? stepping[i] + (1 / 60f) : 0;
+                longest = MathF.Max(longest, stepping[i]);
+            }
+        }
+
+        var lying = rig.Figures.Count(f => f.GetComponent<StandScript>()!.IsLyingDown);
+        output.WriteLine($"longest stepping {longest:0.0} s, lying {lying}, upright {rig.Figures.Count(FigureYard.IsUpright)}");
+        Assert.True(longest <= PileGiveUp.LeanSeconds + 0.5f, $"a figure stepped {longest} s on end");
+        Assert.Equal(0, rig.BodiesOutside());
+
+        // Take the pile apart: spread out, everyone finds room and stands.
+        for (var i = 0; i < rig.Figures.Length; i++)
+        {
+            var f = rig.Figures[i];
+            f.Transform.Position += new Vector2(-14f + (i * 1.5f) - TurnInPlace.Centre(f).X, 0);
+        }
+
+        rig.Host.StepSeconds(10);
+        output.WriteLine($"after spreading: lying {rig.Figures.Count(f => f.GetComponent<StandScript>()!.IsLyingDown)}, upright {rig.Figures.Count(FigureYard.IsUpright)}");
+        Assert.True(rig.Figures.Count(FigureYard.IsUpright) >= 18);
+    }
+
+    [Fact]
     public void A_dead_figure_flung_at_the_wall_lies_inside_the_map()
     {
         using var rig = new HandlingRig(halfWidth: 8f);
@@ -110,12 +144,16 @@ internal sealed class HandlingRig : IDisposable
 {
     public const float LimitTolerance = 3f;
 
-    public HandlingRig(int figures = 1, float halfWidth = 20f)
+    public HandlingRig(int figures = 1, float halfWidth = 20f, Func<int, Vector2>? placeAt = null)
     {
         Host.Engine.Scenes.Register("Yard", e =>
         {
             Figures = FigureYard.Build(e, figures);
-            Bounds = MapWalls.Build(e, FigureYard.GroundTop, -halfWidth, halfWidth, 40f);
+            Bounds = MapWalls.Build(e, FigureYard.GroundTop, -halfWidth, halfWidth, 60f);
+            for (var i = 0; placeAt != null && i < figures; i++)
+            {
+                Figures[i].Transform.Position = placeAt(i);
+            }
         });
         Host.LoadScene("Yard");
         Host.StepSeconds(0.5f);
