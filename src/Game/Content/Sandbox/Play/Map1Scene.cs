@@ -47,6 +47,7 @@ public static class Map1Scene
 
         BuildBackdrop(engine);
         BuildGround(engine);
+        MapWalls.Build(engine, GroundTop);
 
         var figures = new (float X, string Template)[]
         {

@@ -56,7 +56,7 @@ internal sealed class MapTestKeys : Component
 
         if (input.WentDown(Key.T))
         {
-            FigureFacing.TurnAround(selected);
+            TurnInPlace.Figure(selected);
         }
 
         if (input.WentDown(Key.X))
