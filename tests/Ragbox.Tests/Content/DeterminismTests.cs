@@ -2,7 +2,8 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Content;
-using Ragbox.Game.Content.Sandbox;
+using Ragbox.Game.Content.Sandbox.Bodies;
+using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Shell;
 using Ragbox.Tests.Shell;
 

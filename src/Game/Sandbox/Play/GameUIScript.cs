@@ -4,6 +4,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Shell;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Shell;
 

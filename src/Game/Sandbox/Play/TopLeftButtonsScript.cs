@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Game.Sandbox;
 
 namespace Ragbox.Game.Sandbox.Play;
 

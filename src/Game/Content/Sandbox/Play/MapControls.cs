@@ -4,8 +4,9 @@ using Ragbox.Engine.Animation;
 using Ragbox.Engine.Audio;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Scenes.Common;
-using Ragbox.Game.Content.Sounds;
+using Ragbox.Game.Content.Common;
+using Ragbox.Game.Content.Common.Sounds;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Game.Content.Common;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
