@@ -30,6 +30,7 @@ public static class Map1Scene
     {
         engine.Scenes.Register(Name, Build);
         RagdollTemplates.Register(engine);
+        Weapons.WeaponsContent.Register(engine);
     }
 
     public static void Build(GameEngine engine)
