@@ -45,6 +45,14 @@ public static class FigureSwitches
             {
                 hinge.Limits = hinge.Limits.Negated;
             }
+
+            foreach (var held in part.Children)
+            {
+                if (held.Tag == Tags.Weapon && held.GetComponent<ObjectsScript>() is { } weapon)
+                {
+                    weapon.objectFacingRight = stand.ragdollFacingRight;
+                }
+            }
         }
     }
 

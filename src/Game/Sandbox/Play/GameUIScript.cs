@@ -6,6 +6,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Play;
@@ -176,6 +177,9 @@ public sealed class GameUIScript : Component
             case RagdollIcons when Selected()?.GetComponent<StandScript>() is { } stand:
                 SetFigureIcons(stand);
                 break;
+            case ObjectIcons when Selected()?.GetComponent<ObjectsScript>() is { } thing:
+                SetObjectIcons(thing);
+                break;
         }
     }
 
@@ -299,6 +303,85 @@ public sealed class GameUIScript : Component
         SetIcon(ragdollWalkButtonIcon, ragdollWalkButtonIconSprites, stand.ragdollIsWalking ? 0 : 1);
     }
 
+    /// <summary>
+    /// The hold/throw button: with a hand selected, throws what that hand holds; with a loose
+    /// weapon selected, puts it into the frozen hand it touches.
+    /// </summary>
+    public void HoldWeaponButton()
+    {
+        if (temporaryDataScript is not { } state || Selected() is not { } selected)
+        {
+            return;
+        }
+
+        // The hand flags outlive a figure's selection, so they count only while a figure is selected.
+        if (state.whatIsSelectedTag == Tags.Ragdoll && (state.ragdollRightHandIsSelected || state.ragdollLeftHandIsSelected))
+        {
+            var right = state.ragdollRightHandIsSelected;
+            if (right ? !state.ragdollRightHandHasAWeapon : !state.ragdollLeftHandHasAWeapon)
+            {
+                return;
+            }
+
+            foreach (var weapon in FigureSwitches.HeldWeapons(selected, right))
+            {
+                weapon.GetComponent<WeaponsScript>()?.ThrowWeapon();
+            }
+
+            return;
+        }
+
+        selected.GetComponent<WeaponsScript>()?.HoldWeapon();
+    }
+
+    /// <summary>Shoot button down: the weapon in the selected hand, or the selected weapon, fires at its own rate.</summary>
+    public void ShootButton() => SetShooting(true);
+
+    /// <summary>Shoot button up: the same weapons stop.</summary>
+    public void ShootButtonUp() => SetShooting(false);
+
+    public void ObjectFreezeButton()
+    {
+        if (SelectedThing() is not ({ } thing, { } switches))
+        {
+            return;
+        }
+
+        SetIcon(objectFreezeButtonIcon, freezeButtonIconSprites, switches.objectIsFreezed ? 0 : 1);
+        ThingSwitches.ToggleFreeze(thing, switches);
+    }
+
+    public void ObjectDirectionButton()
+    {
+        if (SelectedThing() is not ({ } thing, { } switches))
+        {
+            return;
+        }
+
+        SetFacingIcon(objectDirectionButtonIcon, !switches.objectFacingRight);
+        ThingSwitches.Mirror(thing, switches);
+    }
+
+    /// <summary>Turns the selected thing one step: +1 one way, −1 the other.</summary>
+    public void ObjectRotationButton(int rotationDirection)
+    {
+        if (Selected() is { } thing)
+        {
+            ThingSwitches.Rotate(thing, rotationDirection);
+        }
+    }
+
+    public void ObjectDecorationButton()
+    {
+        if (SelectedThing() is not ({ } thing, { } switches) || temporaryDataScript is not { } state)
+        {
+            return;
+        }
+
+        SetIcon(decorationButtonIcon, decorationButtonIconSprites, switches.isDecoration ? 0 : 1);
+        ThingSwitches.ToggleDecoration(thing, switches, state, decorationObjectAndChildrens);
+    }
+
     /// <summary>Starts the gift countdown from its full length.</summary>
     public void SetCrystalsGiftStartValues()
     {
@@ -372,6 +455,35 @@ public sealed class GameUIScript : Component
 
     private (SceneObject? Figure, StandScript? Stand) SelectedFigure() =>
         Selected() is { } o && o.GetComponent<StandScript>() is { } stand ? (o, stand) : (null, null);
+
+    private (SceneObject? Thing, ObjectsScript? Switches) SelectedThing() =>
+        Selected() is { } o && o.GetComponent<ObjectsScript>() is { } switches ? (o, switches) : (null, null);
+
+    private void SetShooting(bool on)
+    {
+        if (temporaryDataScript is not { } state || Selected() is not { } selected)
+        {
+            return;
+        }
+
+        if (state.whatIsSelectedTag == Tags.Ragdoll)
+        {
+            if (state.ragdollRightHandIsSelected || state.ragdollLeftHandIsSelected)
+            {
+                foreach (var weapon in FigureSwitches.HeldWeapons(selected, state.ragdollRightHandIsSelected))
+                {
+                    if (weapon.GetComponent<WeaponsScript>() is { } script)
+                    {
+                        script.shootButtonClicked = on;
+                    }
+                }
+            }
+        }
+        else if (state.whatIsSelectedTag == Tags.Weapon && selected.GetComponent<WeaponsScript>() is { } weapon)
+        {
+            weapon.shootButtonClicked = on;
+        }
+    }
 
     private void RestartGift(out string minutes, out string seconds)
     {
@@ -452,6 +564,13 @@ public sealed class GameUIScript : Component
     {
         Show(liftCarColtrolButton, on);
         Show(rightCarColtrolButton, on);
+    }
+
+    private void SetObjectIcons(ObjectsScript thing)
+    {
+        SetIcon(objectFreezeButtonIcon, freezeButtonIconSprites, thing.objectIsFreezed ? 1 : 0);
+        SetFacingIcon(objectDirectionButtonIcon, thing.objectFacingRight);
+        SetIcon(decorationButtonIcon, decorationButtonIconSprites, thing.isDecoration ? 1 : 0);
     }
 
     private void SetFigureIcons(StandScript stand)

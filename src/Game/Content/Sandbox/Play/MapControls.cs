@@ -125,19 +125,20 @@ public static class MapControls
         ui.ragdollWalkButtonIcon = walk.Icon;
 
         var objects = Group(bar, ObjectNames.ObjectsButtons, 5);
-        var objectFreeze = IconButton(objects, "Freeze", PanelIcons.Get(PanelIcons.FreezeOff), ObjectFace, "Freeze / unfreeze", null);
-        var objectFacing = IconButton(objects, "Direction", PanelIcons.Get(PanelIcons.ObjectFacing), ObjectFace, "Mirror", null, mirrorableIcon: true);
-        var left = IconButton(objects, "Rotate Left", PanelIcons.Get(PanelIcons.RotateLeft), ObjectFace, "Rotate left", null);
-        var right = IconButton(objects, "Rotate Right", PanelIcons.Get(PanelIcons.RotateRight), ObjectFace, "Rotate right", null);
-        var decoration = IconButton(objects, "Decoration", PanelIcons.Get(PanelIcons.DecorationOff), ObjectFace, "Decoration on / off", null);
+        var objectFreeze = IconButton(objects, "Freeze", PanelIcons.Get(PanelIcons.FreezeOff), ObjectFace, "Freeze / unfreeze", ui.ObjectFreezeButton);
+        var objectFacing = IconButton(objects, "Direction", PanelIcons.Get(PanelIcons.ObjectFacing), ObjectFace, "Mirror", ui.ObjectDirectionButton, mirrorableIcon: true);
+        var left = IconButton(objects, "Rotate Left", PanelIcons.Get(PanelIcons.RotateLeft), ObjectFace, "Rotate left", () => ui.ObjectRotationButton(1));
+        var right = IconButton(objects, "Rotate Right", PanelIcons.Get(PanelIcons.RotateRight), ObjectFace, "Rotate right", () => ui.ObjectRotationButton(-1));
+        var decoration = IconButton(objects, "Decoration", PanelIcons.Get(PanelIcons.DecorationOff), ObjectFace, "Decoration on / off", ui.ObjectDecorationButton);
         InRow(objectFreeze.Button, objectFacing.Button, left.Button, right.Button, decoration.Button);
         ui.objectsButtons = objects;
         ui.objectFreezeButtonIcon = objectFreeze.Icon;
         ui.objectDirectionButtonIcon = objectFacing.Icon.SceneObject;
         ui.decorationButtonIcon = decoration.Icon;
 
-        ui.holdWeaponButton = IconButton(bar, ObjectNames.HoldWeaponButton, PanelIcons.Get(PanelIcons.HoldThrow), Color.Hex("#E8B83A"), "Hold / throw the weapon", null).Button;
+        ui.holdWeaponButton = IconButton(bar, ObjectNames.HoldWeaponButton, PanelIcons.Get(PanelIcons.HoldThrow), Color.Hex("#E8B83A"), "Hold / throw the weapon", ui.HoldWeaponButton).Button;
         ui.shootButton = IconButton(bar, ObjectNames.ShootButton, PanelIcons.Get(PanelIcons.Shoot), WeaponFace, "Shoot (hold)", null).Button;
+        Held(ui.shootButton, ui.ShootButton, ui.ShootButtonUp);
         ui.shootButtonForBomb = IconButton(bar, ObjectNames.DetonateButton, PanelIcons.Get(PanelIcons.Detonate), WeaponFace, "Detonate", null).Button;
         ui.liftCarColtrolButton = IconButton(bar, ObjectNames.DriveLeftButton, PanelIcons.Get(PanelIcons.DriveLeft), CarFace, "Drive left (hold)", null).Button;
         ui.rightCarColtrolButton = IconButton(bar, ObjectNames.DriveRightButton, PanelIcons.Get(PanelIcons.DriveRight), CarFace, "Drive right (hold)", null).Button;
@@ -242,6 +243,13 @@ public static class MapControls
         var script = tip.AddComponent<TooltipScript>();
         script.label = label;
         tip.SetActive(false);
+    }
+
+    private static void Held(SceneObject button, Action down, Action up)
+    {
+        var held = button.AddComponent<PressReleaseButton>();
+        held.Pressed += down;
+        held.Released += up;
     }
 
     private static SceneObject Group(SceneObject bar, string name, int buttons) =>
