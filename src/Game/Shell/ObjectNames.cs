@@ -20,4 +20,14 @@ public static class ObjectNames
     public const string DeleteAllButton = "Delete All Button";
     public const string PaletteGroupPrefix = "Palette ";
     public const string CategoryButtonPrefix = "Category ";
+    // Shell and menus.
+    public const string Label = "Label";
+
+    // Levels mode: templates the level clones by name, and the objects they make.
+    public const string AudioPlayer = "AudioPlayer";
+    public const string InputManager = "InputManager";
+    public const string UI = "UI";
+    public const string GameCamera = "GameCamera";
+    public const string Player1 = "Player1";
+    public const string TouchScreenControls = "UI_TouchScreenControls";
 }

@@ -7,6 +7,7 @@ using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
 using Ragbox.Tests.Shell;
 
 namespace Ragbox.Tests.Sandbox.Play;

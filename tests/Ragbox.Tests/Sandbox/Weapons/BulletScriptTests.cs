@@ -5,11 +5,12 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Content.Sandbox.Weapons;
-using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Weapons;
 

@@ -4,6 +4,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Play;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Weapons;
 

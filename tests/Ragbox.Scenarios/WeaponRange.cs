@@ -1,9 +1,10 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Game.Content.Sandbox.Bodies;
+using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Sandbox.Weapons;
 
-namespace Ragbox.Game.Content.Sandbox.Weapons;
+namespace Ragbox.Scenarios;
 
 /// <summary>
 /// The figure yard with every weapon, hazard, syringe, car and object template registered, and
