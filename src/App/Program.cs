@@ -1,5 +1,4 @@
 using Ragbox.Engine;
-using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Replay;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Common.Fonts;
@@ -21,12 +20,6 @@ public static class Program
             return 2;
         }
 
-        if (options.Help)
-        {
-            stdout.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
@@ -37,7 +30,7 @@ public static class Program
         };
 
         ReplayFile? replay = null;
-        if (options.ReplayPath != null)
+        if (options.ReplayPath != null && !options.Help)
         {
             try
             {
@@ -56,15 +49,29 @@ public static class Program
         // Scene names are known before anything opens, so a bad name is a usage error.
         var probe = new GameEngine(engineOptions with { DataFolder = null, LogToStandardError = false });
         GameContent.Register(probe, new GameContentOptions { AdsOff = options.AdsOff });
-        var scene = options.Scene ?? probe.Scenes.Names[0];
-        if (!probe.Scenes.Contains(scene))
+        var names = probe.Scenes.Names;
+        probe.Dispose();
+        if (options.Help)
         {
-            stderr.WriteLine($"error: unknown scene: {scene} (scenes: {string.Join(", ", probe.Scenes.Names)})");
+            stdout.WriteLine(CommandLine.Usage);
+            stdout.WriteLine(SceneGuide.Listing(names));
+            return 0;
+        }
+
+        var scene = options.Scene == null ? names[0] : SceneGuide.Resolve(names, options.Scene);
+        if (scene == null)
+        {
+            stderr.WriteLine($"error: unknown scene: {options.Scene} (scenes: {string.Join(", ", names)})");
             stderr.WriteLine(CommandLine.Usage);
             return 2;
         }
 
-        probe.Dispose();
+        if (!options.Headless && !DesktopHost.DisplayAvailable(out var why))
+        {
+            stderr.WriteLine($"error: {why}");
+            return 1;
+        }
+
         using var outputs = SessionOutputs.Open(options, out var outputError);
         if (outputs == null)
         {
@@ -73,26 +80,28 @@ public static class Program
             return 2;
         }
 
+        using var stop = new StopSignal();
+        var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
+        using var engine = new GameEngine(engineOptions);
+        GameContent.Register(engine, contentOptions);
+        engine.Log.Info($"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}");
+        outputs.Attach(engine, scene);
+        int code;
         if (options.Headless)
         {
-            return replay != null ? RunReplayHeadless(options, engineOptions, replay, outputs, stderr) : RunHeadless(options, engineOptions, scene, outputs);
+            code = replay != null
+                ? RunReplayHeadless(options, engine, replay, stderr)
+                : RunHeadless(options, engine, scene, stop);
         }
-
-        if (!DesktopHost.DisplayAvailable(out var why))
+        else
         {
-            stderr.WriteLine($"error: {why}");
-            return 1;
+            code = new DesktopHost(options, engine, scene, GameFonts.Regular)
+            {
+                Stop = stop,
+                Replay = replay,
+                RegisterContent = e => GameContent.Register(e, contentOptions),
+            }.Run();
         }
-
-        using var engine = new GameEngine(engineOptions);
-        GameContent.Register(engine, new GameContentOptions { AdsOff = options.AdsOff });
-        outputs.Attach(engine, scene);
-        var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
-        var code = new DesktopHost(options, engine, scene, GameFonts.Regular)
-        {
-            Replay = replay,
-            RegisterContent = e => GameContent.Register(e, contentOptions),
-        }.Run();
 
         // The recording ends with the state as the player left it, before the engine lets go of the scene.
         outputs.Dispose();
@@ -100,56 +109,58 @@ public static class Program
     }
 
     /// <summary>Plays a replay without a window, checking every checkpoint: 0 when all match, 3 at the first that does not.</summary>
-    private static int RunReplayHeadless(CommandLineOptions options, EngineOptions engineOptions, ReplayFile replay, SessionOutputs outputs, TextWriter stderr)
+    private static int RunReplayHeadless(CommandLineOptions options, GameEngine engine, ReplayFile replay, TextWriter stderr)
     {
-        using var host = new HeadlessHost(engineOptions, e => GameContent.Register(e, new GameContentOptions { AdsOff = options.AdsOff }));
-        outputs.Attach(host.Engine, replay.Header.Scene);
+        engine.Log.Info($"window {engine.Screen.Width}x{engine.Screen.Height} (headless replay)");
         var player = new ReplayPlayer(replay);
-        player.Prepare(host.Engine);
-        while ((options.Frames is not { } limit || player.FramesPlayed < limit) && player.Step(host.Engine))
+        player.Prepare(engine);
+        while ((options.Frames is not { } limit || player.FramesPlayed < limit) && player.Step(engine))
         {
-            if (player.Mismatch is { } mismatch)
+            if (player.Mismatch != null)
             {
-                host.Engine.Log.Error(mismatch.ToString());
-                stderr.WriteLine($"error: {mismatch}");
-                return 3;
+                break;
             }
         }
 
-        outputs.Dispose();
-        if (player.Mismatch is { } last)
+        if (player.Mismatch is { } mismatch)
         {
-            host.Engine.Log.Error(last.ToString());
-            stderr.WriteLine($"error: {last}");
+            engine.Log.Error(mismatch.ToString());
+            stderr.WriteLine($"error: {mismatch}");
             return 3;
         }
 
-        host.Engine.Log.Info($"replay played: {player.FramesPlayed} frames, {player.CheckpointsMatched} checkpoints matched");
+        engine.Log.Info($"replay played: {player.FramesPlayed} frames, {player.CheckpointsMatched} checkpoints matched");
         return 0;
     }
 
-    private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, string scene, SessionOutputs outputs)
+    private static int RunHeadless(CommandLineOptions options, GameEngine engine, string scene, StopSignal stop)
     {
-        using var host = new HeadlessHost(engineOptions, e => GameContent.Register(e, new GameContentOptions { AdsOff = options.AdsOff }));
-        outputs.Attach(host.Engine, scene);
-        host.LoadScene(scene);
-        if (options.Frames is { } frames)
-        {
-            host.Step(frames);
-            outputs.Dispose();
-            return 0;
-        }
+        engine.Log.Info($"window {engine.Screen.Width}x{engine.Screen.Height} (headless)");
+        var sample = new Engine.Input.InputSample();
+        engine.LoadSceneNow(scene);
 
         // Without a frame limit a headless run goes on until stopped, at 60 frames a second.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (long frame = 1; ; frame++)
+        for (long frame = 1; !engine.QuitRequested && !stop.Requested; frame++)
         {
-            host.Step();
+            engine.RunFrame(sample, 1f / 60f);
+            if (options.Frames is { } frames)
+            {
+                if (frame >= frames)
+                {
+                    break;
+                }
+
+                continue;
+            }
+
             var ahead = (frame / 60.0) - clock.Elapsed.TotalSeconds;
             if (ahead > 0)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
+
+        return 0;
     }
 }

@@ -10,7 +10,7 @@ public sealed class ReplayTests
     [Fact]
     public void A_recorded_map_session_replays_with_every_checkpoint_equal()
     {
-        var data = ReplayRig.Record(SceneNames.Map1Scene, h => ReplayRig.DragAndFling(h));
+        var data = ReplayRig.Record(ReplayRig.FigureMap, h => ReplayRig.DragAndFling(h));
         var player = ReplayRig.Play(data);
 
         Assert.Null(player.Mismatch);
@@ -22,7 +22,7 @@ public sealed class ReplayTests
     [Fact]
     public void A_replay_edited_by_one_pointer_move_reports_the_first_checkpoint_after_it()
     {
-        var data = ReplayRig.Record(SceneNames.Map1Scene, h => ReplayRig.DragAndFling(h));
+        var data = ReplayRig.Record(ReplayRig.FigureMap, h => ReplayRig.DragAndFling(h));
 
         // Frame 20 is inside the drag: the figure is pulled elsewhere from there on.
         var edited = ReplayEditor.MovePointer(data, frame: 20, by: new System.Numerics.Vector2(0, 60));
@@ -79,16 +79,16 @@ public sealed class ReplayTests
         host.Engine.Recorder.MomentLimitSeconds = 3.4;
         host.LoadScene(SceneNames.FirstScene);
         host.Step(30);
-        host.Engine.LoadScene(SceneNames.Map1Scene);
+        host.Engine.LoadScene(ReplayRig.FigureMap);
         host.Step();
-        Assert.Equal(new[] { SceneNames.FirstScene, SceneNames.Map1Scene }, host.Engine.Recorder.MomentScenes);
+        Assert.Equal(new[] { SceneNames.FirstScene, ReplayRig.FigureMap }, host.Engine.Recorder.MomentScenes);
         ReplayRig.DragAndFling(host);
-        Assert.Equal(new[] { SceneNames.Map1Scene }, host.Engine.Recorder.MomentScenes);
+        Assert.Equal(new[] { ReplayRig.FigureMap }, host.Engine.Recorder.MomentScenes);
 
         var moment = new MemoryStream();
         Assert.True(host.Engine.Recorder.SaveMoment(moment));
         var file = ReplayFile.Parse(moment.ToArray(), ReplayRig.Version);
-        Assert.Equal(SceneNames.Map1Scene, file.Header.Scene);
+        Assert.Equal(ReplayRig.FigureMap, file.Header.Scene);
         Assert.Equal(1, file.Header.SceneLoadIndex);
         Assert.Equal(190, file.FrameCount);
 

@@ -4,6 +4,7 @@ using Ragbox.Engine.Animation;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Shell;
