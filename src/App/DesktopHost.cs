@@ -159,7 +159,9 @@ internal sealed class DesktopHost
                 graphics.Draw(list, width, height);
                 frames++;
                 var last = options.Frames is { } n && frames >= n;
-                if ((last && options.ScreenshotPath != null) || engine.RawInput.WentDown(Key.F12))
+                // While a replay plays, the engine sees the recorded keys; the viewer's own F12 takes the shot.
+                var shotAsked = playback != null ? (bool)Raylib.IsKeyPressed(KeyboardKey.F12) : engine.RawInput.WentDown(Key.F12);
+                if ((last && options.ScreenshotPath != null) || shotAsked)
                 {
                     Screenshot();
                 }
