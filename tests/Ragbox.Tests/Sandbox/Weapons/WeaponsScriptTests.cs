@@ -4,9 +4,11 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Content.Sandbox.Weapons;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Sandbox.Weapons;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Weapons;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Content.Sandbox.Weapons;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Play;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Weapons;
 

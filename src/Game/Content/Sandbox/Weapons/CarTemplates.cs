@@ -2,8 +2,8 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Content.Sandbox.Play;
-using Ragbox.Game.Content.Sounds;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
 

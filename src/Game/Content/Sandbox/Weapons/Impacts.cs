@@ -1,5 +1,5 @@
 using Ragbox.Engine;
-using Ragbox.Game.Content.Sounds;
+using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Sandbox.Weapons;
 
 namespace Ragbox.Game.Content.Sandbox.Weapons;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
+using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Content.Sandbox.Play;
-using Ragbox.Game.Content.Sounds;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox.Weapons;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Content.Sandbox.Play;
-using Ragbox.Game.Content.Sounds;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
 using static Ragbox.Game.Sandbox.Weapons.InjectionScript;

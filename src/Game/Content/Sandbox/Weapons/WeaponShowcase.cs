@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
+using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
@@ -66,7 +67,7 @@ public static class WeaponShowcase
             }
 
             var height = entry.TemplateName == PlaceableCatalog.Chainsaw ? RagdollTemplates.FeetBelowRoot : entry.Category == PlaceableCategory.Cars ? 0.9f : 0.4f;
-            var thing = WeaponRange.Place(e, entry.TemplateName, new Vector2(x + (wide / 2f), y - 0.6f + height), number++);
+            var thing = Place(e, entry.TemplateName, new Vector2(x + (wide / 2f), y - 0.6f + height), number++);
             if (y > Floor + 1f && thing.GetComponent<PhysicsBody>() is { } body)
             {
                 body.Kind = BodyKind.Static;
@@ -81,16 +82,16 @@ public static class WeaponShowcase
         var gunner = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(-7, Stand), 1);
         var archer = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(-7, Stand + 3.2f), 2);
         var target = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(1, Stand), 3);
-        var crate = WeaponRange.Place(e, PlaceableCatalog.WoodenCrate, new Vector2(1, Stand + 2.4f), 4);
+        var crate = Place(e, PlaceableCatalog.WoodenCrate, new Vector2(1, Stand + 2.4f), 4);
         crate.GetComponent<PhysicsBody>()!.Kind = BodyKind.Static;
         Freeze(archer);
-        var pistol = WeaponRange.Place(e, PlaceableCatalog.Pistol, new Vector2(-6, 0), 5);
-        var crossbow = WeaponRange.Place(e, PlaceableCatalog.Crossbow, new Vector2(-5, 0), 6);
+        var pistol = Place(e, PlaceableCatalog.Pistol, new Vector2(-6, 0), 5);
+        var crossbow = Place(e, PlaceableCatalog.Crossbow, new Vector2(-5, 0), 6);
         d.At(0.3f, () =>
         {
-            WeaponRange.Arm(gunner, pistol).shootButtonClicked = true;
+            Arm(gunner, pistol).shootButtonClicked = true;
             Freeze(gunner);
-            WeaponRange.Arm(archer, crossbow).shootButtonClicked = true;
+            Arm(archer, crossbow).shootButtonClicked = true;
             target.GetComponent<RagdollScript>()!.ragdollNeverDie = true;
         });
     }
@@ -102,8 +103,8 @@ public static class WeaponShowcase
             Map1Scene.PlaceFigure(e, i % 3 == 1 ? RagdollTemplates.Zombie : RagdollTemplates.Human, new Vector2(-4.5f + (i * 1.5f), Stand), i + 1);
         }
 
-        var crate = WeaponRange.Place(e, PlaceableCatalog.WoodenCrate, new Vector2(4.5f, Floor + 0.4f), 20);
-        var bomb = WeaponRange.Place(e, PlaceableCatalog.Bomb, new Vector2(0.6f, Floor + 0.3f), 21);
+        var crate = Place(e, PlaceableCatalog.WoodenCrate, new Vector2(4.5f, Floor + 0.4f), 20);
+        var bomb = Place(e, PlaceableCatalog.Bomb, new Vector2(0.6f, Floor + 0.3f), 21);
         d.At(1f, () => bomb.GetComponent<BombScript>()!.Shot());
         _ = crate;
     }
@@ -112,7 +113,7 @@ public static class WeaponShowcase
     {
         var lying = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(0, Stand), 1);
         lying.GetComponent<RagdollScript>()!.ragdollIsDead = true;
-        var car = WeaponRange.Place(e, PlaceableCatalog.Pickup, new Vector2(-8, Floor + 1f), 2);
+        var car = Place(e, PlaceableCatalog.Pickup, new Vector2(-8, Floor + 1f), 2);
         d.At(1.2f, () => car.GetComponent<CarMovmentScript>()!.carMovingRight());
     }
 
@@ -124,10 +125,25 @@ public static class WeaponShowcase
         var number = 10;
         foreach (var (figure, syringe) in new[] { (acid, PlaceableCatalog.AcidSyringe), (zombie, PlaceableCatalog.ZombieSyringe), (cured, PlaceableCatalog.AntiZombieSyringe) })
         {
-            var s = WeaponRange.Place(e, syringe, new Vector2(figure.Transform.Position.X + 1.5f, Floor + 0.15f), number++);
+            var s = Place(e, syringe, new Vector2(figure.Transform.Position.X + 1.5f, Floor + 0.15f), number++);
             d.At(0.5f, () => s.GetComponent<PhysicsBody>()!.MovePosition(figure.FindChild("Body")!.Transform.Position));
             d.At(0.6f, () => s.GetComponent<PhysicsBody>()!.MovePosition(figure.Transform.Position + new Vector2(1.5f, -1)));
         }
+    }
+
+    private static SceneObject Place(GameEngine e, string template, Vector2 position, int number)
+    {
+        var thing = e.Clone(template, position);
+        thing.Name = $"{template}{number}";
+        return thing;
+    }
+
+    private static WeaponsScript Arm(SceneObject figure, SceneObject weapon)
+    {
+        var script = weapon.GetComponent<WeaponsScript>()!;
+        script.ragdollHand = figure.FindChild("Lower Arm");
+        script.HoldWeapon();
+        return script;
     }
 
     private static void Freeze(SceneObject figure)
