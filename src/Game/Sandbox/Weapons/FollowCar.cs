@@ -21,6 +21,11 @@ public sealed class FollowCar : Component
     public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
+        if (t >= 1f)
+        {
+            return to;
+        }
+
         var fromLength = from.Length();
         var toLength = to.Length();
         if (fromLength < 1e-6f || toLength < 1e-6f)
@@ -30,16 +35,18 @@ public sealed class FollowCar : Component
 
         var a = from / fromLength;
         var b = to / toLength;
-        var dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        var dot = Vector3.Dot(a, b);
         var across = b - (a * dot);
-        if (across.LengthSquared() < 1e-12f)
+        var sine = across.Length();
+        if (sine < 1e-6f)
         {
             // Same or opposite direction: no plane to turn in, so move straight.
             return Vector3.Lerp(from, to, t);
         }
 
-        var angle = MathF.Acos(dot) * t;
-        var direction = (a * MathF.Cos(angle)) + (Vector3.Normalize(across) * MathF.Sin(angle));
+        // The angle from both its sine and cosine stays exact for nearly parallel positions.
+        var angle = MathF.Atan2(sine, dot) * t;
+        var direction = (a * MathF.Cos(angle)) + (across / sine * MathF.Sin(angle));
         return direction * float.Lerp(fromLength, toLength, t);
     }
 

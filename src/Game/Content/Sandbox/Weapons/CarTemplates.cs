@@ -18,6 +18,9 @@ internal static class CarTemplates
     /// <summary>Cars are drawn in front of figures; their wheels one step further up.</summary>
     public const int Order = 80;
 
+    /// <summary>Drag on the chassis, per second.</summary>
+    public const float CoastDrag = 0.8f;
+
     private const float WheelRadius = 0.36f;
 
     public static void Register(GameEngine engine, SoundLibrary sounds)
@@ -47,7 +50,12 @@ internal static class CarTemplates
         var root = PlacedThing.Root(e, spec.Name, Tags.Car, spec.Sprite, Order);
         PlacedThing.Box(root, spec.LowerSize, spec.LowerCentre).Friction = 0.6f;
         root.AddComponent<PolygonCollider>().Points = spec.Cabin;
-        root.GetComponent<PhysicsBody>()!.Mass = spec.Mass;
+        var chassis = root.GetComponent<PhysicsBody>()!;
+        chassis.Mass = spec.Mass;
+
+        // Wheels roll without resistance in the physics, so a car let go would coast for ever:
+        // this drag stands in for it and brings a coasting car to rest within a few seconds.
+        chassis.LinearDamping = CoastDrag;
         Impacts.Metal(root, sounds);
 
         var drive = root.AddComponent<CarMovmentScript>();
