@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Sandbox.Weapons;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Scenarios;
 

@@ -2,7 +2,6 @@ using Ragbox.Engine;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Menus;
 using Ragbox.Game.Content.Sandbox.Play;
-using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox;
@@ -13,7 +12,7 @@ public static class SandboxContent
     public static void Register(GameEngine engine)
     {
         RagdollTemplates.Register(engine);
-        WeaponsContent.Register(engine);
+        Weapons.WeaponsContent.Register(engine);
         engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.Map1Scene, Map1Scene.Build);
         engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);

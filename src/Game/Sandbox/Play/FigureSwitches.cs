@@ -35,10 +35,17 @@ public static class FigureSwitches
     /// </summary>
     public static void Turn(SceneObject figure, StandScript stand)
     {
-        FigureFacing.TurnAround(figure);
+        var scale = figure.Transform.LocalScale;
+        figure.Transform.LocalScale = new Vector2(-scale.X, scale.Y);
         figure.Transform.LocalDepth = 0;
+        stand.ragdollFacingRight = !stand.ragdollFacingRight;
         foreach (var part in figure.Children)
         {
+            if (part.GetComponent<HingeJoint>() is { } hinge)
+            {
+                hinge.Limits = hinge.Limits.Negated;
+            }
+
             foreach (var held in part.Children)
             {
                 if (held.Tag == Tags.Weapon && held.GetComponent<ObjectsScript>() is { } weapon)

@@ -10,7 +10,6 @@ using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
-using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Weapons;
 

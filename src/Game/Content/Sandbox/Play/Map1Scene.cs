@@ -50,6 +50,7 @@ public static class Map1Scene
 
         BuildBackdrop(engine);
         BuildGround(engine);
+        MapWalls.Build(engine, GroundTop);
         MapControls.Build(engine, canvas, state);
     }
 
