@@ -11,6 +11,12 @@ public sealed class ScreenInfo
 
     public float Aspect => (float)Width / Height;
 
+    /// <summary>
+    /// Whether the game wants the window full screen. The desktop host makes its window match at
+    /// the start of the next frame; a headless host has nothing to change.
+    /// </summary>
+    public bool FullScreen { get; set; }
+
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);

@@ -2,11 +2,10 @@ using Ragbox.Engine;
 using Ragbox.Game.Content.Ads;
 using Ragbox.Game.Content.Brawler;
 using Ragbox.Game.Content.Sandbox;
+using Ragbox.Game.Content.Sandbox.Menus;
 using Ragbox.Game.Content.Scenes;
-using Ragbox.Game.Content.Scenes.Animation;
 using Ragbox.Game.Content.Scenes.Common;
 using Ragbox.Game.Content.Scenes.First;
-using Ragbox.Game.Content.Scenes.MainMenu;
 using Ragbox.Game.Content.Scenes.Mods;
 using Ragbox.Game.Shell;
 
@@ -24,7 +23,8 @@ public static class GameContent
         engine.Scenes.Register(SceneNames.ModsScene, ModsSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
         Map1Scene.Register(engine);
-        engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);
+        Map2Scene.Register(engine);
+        engine.Scenes.Register(SceneNames.AnimationScene, TutorialSceneBuilder.Build);
 
         // Levels mode: its settings record, templates and the "Game" level.
         BrawlerContent.Register(engine);
@@ -32,6 +32,9 @@ public static class GameContent
         // Reached only with --scene: a look at every widget, the font and the animation layer.
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         SetUpAds(engine, options ?? new GameContentOptions());
+
+        // The player's volumes and full-screen choice hold from the first frame on.
+        PlayerPreferences.Apply(engine);
     }
 
     /// <summary>What the simulated networks show (house ads for the two modes) and which placement pays.</summary>

@@ -40,6 +40,15 @@ public static class StoredKeys
     /// <summary>1 = personalised ads allowed; anything else, or absent, = not allowed.</summary>
     public const string PersonalisedAdsConsent = "PR#1#GDPR";
 
+    /// <summary>Music volume in percent, 0..100; absent means 100.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Sound-effect volume in percent, 0..100; absent means 100.</summary>
+    public const string SoundVolume = "SoundVolume";
+
+    /// <summary>1 = play full screen, 0 or absent = in a window.</summary>
+    public const string FullScreen = "FullScreen";
+
     /// <summary>The four tutorial keys, in button order.</summary>
     public static readonly IReadOnlyList<string> TutorialButtons = new[] { TutorialButton001, TutorialButton002, TutorialButton003, TutorialButton004 };
 }
