@@ -65,8 +65,11 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(480, 270);
         if (options.Fullscreen)
         {
-            Raylib.ToggleFullscreen();
+            engine.Screen.FullScreen = true;
         }
+
+        var fullScreen = false;
+        engine.Browser = new SystemBrowser(engine.Log);
 
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
@@ -87,6 +90,13 @@ internal sealed class DesktopHost
             engine.LoadSceneNow(scene);
             while (!Raylib.WindowShouldClose())
             {
+                // The game asks for full screen through the engine (the settings screen); the window follows.
+                if (engine.Screen.FullScreen != fullScreen)
+                {
+                    fullScreen = engine.Screen.FullScreen;
+                    Raylib.ToggleFullscreen();
+                }
+
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 engine.Screen.Resize(width, height);
