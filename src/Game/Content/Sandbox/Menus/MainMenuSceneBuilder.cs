@@ -1,9 +1,10 @@
 using System.Numerics;
-using Ragbox.Engine;
 using Ragbox.Engine.Animation;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Engine;
+using Ragbox.Game.Content.Common;
+using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Content.Shell;
 using Ragbox.Game.Sandbox.Menus;
 using Ragbox.Game.Shell;

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine;
+using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Engine;
+using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Game.Content.Common;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;
 

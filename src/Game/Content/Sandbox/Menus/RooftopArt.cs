@@ -1,8 +1,8 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
-using Ragbox.Game.Content.Art;
+using Ragbox.Game.Content.Common.Art;
 using C = Ragbox.Game.Content.Sandbox.Menus.RooftopColors;
-using P = Ragbox.Game.Content.Art.GamePalette;
+using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;
 

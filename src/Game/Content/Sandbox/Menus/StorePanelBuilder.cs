@@ -4,7 +4,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Sandbox.Play;
-using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Game.Content.Common;
 using Ragbox.Game.Sandbox.Menus;
 using Ragbox.Game.Shell;
 
