@@ -1,9 +1,9 @@
 using System.Numerics;
+using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Engine;
-using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Content.Common;
+using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Shell;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Ragbox.Engine;
 using Ragbox.Engine.Animation;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Engine;
 using Ragbox.Game.Content.Common;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Content.Shell;

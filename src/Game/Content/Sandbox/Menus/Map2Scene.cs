@@ -1,6 +1,6 @@
 using System.Numerics;
-using Ragbox.Engine.Rendering;
 using Ragbox.Engine;
+using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Shell;
 

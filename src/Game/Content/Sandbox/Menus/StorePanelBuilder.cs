@@ -3,8 +3,8 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Content.Common;
+using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Menus;
 using Ragbox.Game.Shell;
 
