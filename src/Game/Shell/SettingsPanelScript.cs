@@ -29,6 +29,8 @@ public sealed class SettingsPanelScript : Component
 
     private StoredSettings Settings => Engine.Settings;
 
+    private bool FullScreenWanted => Engine.Screen.FullScreenRequest ?? Engine.Screen.FullScreen;
+
     public void OpenSettingsButton()
     {
         Show();
@@ -46,11 +48,12 @@ public sealed class SettingsPanelScript : Component
 
     public void SoundVolumeChanged(float fraction) => StoreVolume(StoredKeys.SoundVolume, fraction);
 
-    /// <summary>Follows the engine's flag, so a switch made by the host's own key is not undone.</summary>
+    /// <summary>Flips what the window is (or is about to be), so a switch made by the host's own key is not undone.</summary>
     public void FullScreenButton()
     {
-        Settings.SetInt(StoredKeys.FullScreen, Engine.Screen.FullScreen ? 0 : 1);
-        PlayerPreferences.Apply(Engine);
+        var want = !FullScreenWanted;
+        Settings.SetInt(StoredKeys.FullScreen, want ? 1 : 0);
+        Engine.Screen.RequestFullScreen(want);
         Show();
     }
 
@@ -93,6 +96,9 @@ public sealed class SettingsPanelScript : Component
         Show();
     }
 
+    /// <summary>The host's own key (F11) switches too; the label follows the window.</summary>
+    protected override void EveryFrame() => SetText(fullScreenText, FullScreenLabel);
+
     private void StoreVolume(string key, float fraction)
     {
         var percent = (int)MathF.Round(Math.Clamp(float.IsFinite(fraction) ? fraction : 1f, 0f, 1f) * PlayerPreferences.MaxVolume);
@@ -110,9 +116,11 @@ public sealed class SettingsPanelScript : Component
         soundSlider?.SetValueWithoutNotify(sound / (float)PlayerPreferences.MaxVolume);
         SetText(musicText, Percent(music));
         SetText(soundText, Percent(sound));
-        SetText(fullScreenText, Engine.Screen.FullScreen ? "Full screen: on" : "Full screen: off");
+        SetText(fullScreenText, FullScreenLabel);
         SetText(consentText, Settings.GetInt(StoredKeys.PersonalisedAdsConsent) == 1 ? "Personalised ads: yes" : "Personalised ads: no");
     }
+
+    private string FullScreenLabel => FullScreenWanted ? "Full screen: on" : "Full screen: off";
 
     private static string Percent(int value) => string.Create(CultureInfo.InvariantCulture, $"{value}%");
 

@@ -46,8 +46,8 @@ public static class StoredKeys
     /// <summary>Sound-effect volume in percent, 0..100; absent means 100.</summary>
     public const string SoundVolume = "SoundVolume";
 
-    /// <summary>1 = play full screen, 0 or absent = in a window.</summary>
-    public const string FullScreen = "FullScreen";
+    /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
+    public const string FullScreen = "ragbox.fullScreen";
 
     /// <summary>The four tutorial keys, in button order.</summary>
     public static readonly IReadOnlyList<string> TutorialButtons = new[] { TutorialButton001, TutorialButton002, TutorialButton003, TutorialButton004 };

@@ -32,7 +32,7 @@ public sealed class SettingsPanelTests
         Assert.Equal(1, rig.Settings.GetInt(StoredKeys.FullScreen));
         Assert.Equal(0.25f, rig.Engine.Audio.MusicVolume);
         Assert.Equal(0.6f, rig.Engine.Audio.SoundVolume);
-        Assert.True(rig.Engine.Screen.FullScreen);
+        Assert.True(rig.Engine.Screen.FullScreenRequest);
         Assert.Contains(rig.Engine.Audio.Commands, c => c.Kind == AudioCommandKind.SetVolume && c.Voice == voice && Math.Abs(c.Volume - 0.25f) < 1e-4f);
         Assert.Equal("Full screen: on", rig.Object("FullScreenButton").FindChild("Label")!.GetComponent<TextWidget>()!.Text);
 
@@ -41,7 +41,25 @@ public sealed class SettingsPanelTests
         rig.Restart();
         Assert.Equal(0.25f, rig.Engine.Audio.MusicVolume);
         Assert.Equal(0.6f, rig.Engine.Audio.SoundVolume);
-        Assert.True(rig.Engine.Screen.FullScreen);
+        Assert.Equal(1, rig.Settings.GetInt(StoredKeys.FullScreen));
+    }
+
+    [Fact]
+    public void The_full_screen_control_follows_a_switch_the_host_made_by_its_own_key()
+    {
+        using var rig = new MenuRig(s => s.SetInt(StoredKeys.AccepteButtonClecked, 1)).Open(SceneNames.MainMenuScene);
+        rig.Click("SettingsButton");
+        var label = rig.Object("FullScreenButton").FindChild("Label")!.GetComponent<TextWidget>()!;
+        Assert.Equal("Full screen: off", label.Text);
+
+        rig.Engine.Screen.ReportFullScreen(true);
+        rig.Host.Step();
+        Assert.Equal("Full screen: on", label.Text);
+
+        rig.Click("FullScreenButton");
+        Assert.False(rig.Engine.Screen.FullScreenRequest);
+        Assert.Equal(0, rig.Settings.GetInt(StoredKeys.FullScreen));
+        Assert.Equal("Full screen: off", label.Text);
     }
 
     [Fact]
