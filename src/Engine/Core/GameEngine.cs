@@ -123,6 +123,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>This engine's simulated display and video ad networks.</summary>
     public AdNetworks Ads { get; }
 
+    /// <summary>The player's web browser, set by a desktop host; null where there is none (headless, tests).</summary>
+    public Hosting.ISystemBrowser? Browser { get; set; }
+
     /// <summary>
     /// This frame's input; fixed for the whole frame. While <see cref="InputCaptured"/> is set it
     /// reads as empty (nothing held, no pointer, no touches), so the game under an ad sees nothing.

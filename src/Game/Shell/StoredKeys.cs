@@ -40,6 +40,12 @@ public static class StoredKeys
     /// <summary>1 = personalised ads allowed; anything else, or absent, = not allowed.</summary>
     public const string PersonalisedAdsConsent = "PR#1#GDPR";
 
+    /// <summary>Music volume in percent, 0..100; absent means 100.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Sound-effect volume in percent, 0..100; absent means 100.</summary>
+    public const string SoundVolume = "SoundVolume";
+
     /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
     public const string FullScreen = "ragbox.fullScreen";
 
