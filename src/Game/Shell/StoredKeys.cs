@@ -40,6 +40,12 @@ public static class StoredKeys
     /// <summary>1 = personalised ads allowed; anything else, or absent, = not allowed.</summary>
     public const string PersonalisedAdsConsent = "PR#1#GDPR";
 
+    /// <summary>The brawler key bound to an action or direction: a code of the bindings table + 1 (absent = as authored).</summary>
+    public static string KeyBinding(string action) => "BrawlerKey" + action;
+
+    /// <summary>The brawler joypad button bound to an action: the button number + 1 (absent = as authored).</summary>
+    public static string ButtonBinding(string action) => "BrawlerButton" + action;
+
     /// <summary>The four tutorial keys, in button order.</summary>
     public static readonly IReadOnlyList<string> TutorialButtons = new[] { TutorialButton001, TutorialButton002, TutorialButton003, TutorialButton004 };
 }
