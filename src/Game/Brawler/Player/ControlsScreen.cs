@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Brawler.Level;
 
 namespace Ragbox.Game.Brawler.Player;
 

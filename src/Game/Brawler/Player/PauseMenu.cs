@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Brawler.Player;

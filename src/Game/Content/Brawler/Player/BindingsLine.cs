@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Content.Brawler.Level;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
-using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Game.Content.Common;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 

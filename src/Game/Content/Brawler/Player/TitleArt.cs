@@ -1,9 +1,9 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Art;
-using Ragbox.Game.Content.Brawler.Art;
-using S = Ragbox.Game.Content.Brawler.Art.StreetPalette;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Common.Art;
+using S = Ragbox.Game.Content.Brawler.Level.StreetPalette;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 
