@@ -6,7 +6,7 @@ using Ragbox.Game.Content.Common.Sounds;
 
 namespace Ragbox.Game.Content.Brawler;
 
-/// <summary>Registers Levels mode: the shipped settings, the level furniture, the player, the effects and the street level.</summary>
+/// <summary>Registers Levels mode: the shipped settings, the level furniture, the player, the effects and the street level with its screens.</summary>
 public static class BrawlerContent
 {
     public static void Register(GameEngine engine)
@@ -17,6 +17,11 @@ public static class BrawlerContent
         EffectTemplates.Register(engine, art);
         PlayerTemplate.Register(engine, art, FighterAnimation.Build());
         TouchControlsTemplate.Register(engine, art);
-        engine.Scenes.Register(StreetLevel.SceneName, e => StreetLevel.Build(e, art));
+        engine.Scenes.Register(StreetLevel.SceneName, e =>
+        {
+            StreetLevel.Build(e, art);
+            LevelScreens.Build(e);
+            PauseScreens.Build(e);
+        });
     }
 }

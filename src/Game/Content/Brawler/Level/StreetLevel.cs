@@ -49,7 +49,6 @@ public static class StreetLevel
 
         // The level's screens call the advertising controller, so the scene carries one.
         AdsSetup.AddController(engine);
-        BuildWayBack(engine);
 
         BuildSky(engine, art);
         BuildStreet(engine, art);
@@ -170,12 +169,5 @@ public static class StreetLevel
         r.SortingLayer = layer;
         r.SortingOrder = order;
         return o;
-    }
-
-    /// <summary>A small way back to the mode screen in the top-left corner, so a desktop player is never stuck in the level.</summary>
-    private static void BuildWayBack(GameEngine engine)
-    {
-        var canvas = ScreenKit.Canvas(engine, "LevelMenu", drawOrder: 150);
-        ScreenKit.Button(canvas.SceneObject, "BackButton", "«  Modes", new Vector2(0, 1), new Vector2(150, -60), new Vector2(240, 72), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ModsScene), 30);
     }
 }
