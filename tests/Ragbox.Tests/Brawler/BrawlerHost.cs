@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Tests.Brawler;

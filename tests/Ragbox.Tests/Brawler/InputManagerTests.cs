@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Tests.Brawler;

@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Audio;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Brawler;

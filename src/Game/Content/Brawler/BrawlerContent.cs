@@ -1,7 +1,9 @@
 using Ragbox.Engine;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Brawler.Animation;
 using Ragbox.Game.Content.Brawler.Art;
+using Ragbox.Game.Content.Brawler.Enemies;
 using Ragbox.Game.Content.Sounds;
 
 namespace Ragbox.Game.Content.Brawler;
@@ -16,6 +18,7 @@ public static class BrawlerContent
         FurnitureTemplates.Register(engine, new SoundLibrary());
         EffectTemplates.Register(engine, art);
         PlayerTemplate.Register(engine, art, FighterAnimation.Build());
+        EnemyTemplate.Register(engine, art);
         TouchControlsTemplate.Register(engine, art);
         engine.Scenes.Register(StreetLevel.SceneName, e => StreetLevel.Build(e, art));
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Game.Content.Brawler;

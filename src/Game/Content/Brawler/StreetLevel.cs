@@ -4,6 +4,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Art;
+using Ragbox.Game.Content.Brawler.Enemies;
 using Ragbox.Game.Content.Scenes.Common;
 using Ragbox.Game.Shell;
 
@@ -60,6 +61,9 @@ public static class StreetLevel
         left.Transform.Position = new Vector2(LeftEdge, -5f);
         var end = engine.CreateObject("PositionMarkerEnd");
         end.Transform.Position = new Vector2(RightEdge, -5f);
+        // TEMPORARY: a few enemies until the waves arrive.
+        engine.CreateObject("TrialEnemies").AddComponent<TrialEnemies>();
+
         var start = engine.CreateObject("LevelStart").AddComponent<StreetLevelStart>();
         start.leftMarker = left;
         start.endMarker = end;

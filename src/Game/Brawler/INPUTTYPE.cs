@@ -1,4 +1,4 @@
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler;
 
 /// <summary>Which device drives the player. The values are not consecutive.</summary>
 public enum INPUTTYPE

@@ -1,4 +1,4 @@
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler;
 
 /// <summary>
 /// The brawler's settings, shipped once as the resource "GameSettings" and shared read-only by
