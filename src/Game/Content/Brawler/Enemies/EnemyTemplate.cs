@@ -64,10 +64,14 @@ public static class EnemyTemplate
 
         var gfx = engine.CreateObject("GFX", root);
         gfx.Transform.LocalScale = new Vector2(variant.Scale, variant.Scale);
-        FighterRig.Build(engine, art, gfx, 0);
-        foreach (var r in gfx.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        FighterRig.Build(engine, art, gfx, 0, variant.Look.Prefix);
+        if (variant.Knife)
         {
-            r.Color = variant.Tint;
+            // Held point forward in the front fist, drawn over it.
+            var knife = engine.CreateObject("Knife", gfx.FindByPath("Body/Torso/ArmFront/Forearm/Fist"));
+            knife.Transform.LocalPosition = new Vector2(0.02f, -0.08f);
+            knife.Transform.LocalRotation = -90f;
+            knife.AddComponent<SpriteRenderer>().Sprite = art["thug.knife"];
         }
 
         gfx.AddComponent<Animator>().Controller = controller;

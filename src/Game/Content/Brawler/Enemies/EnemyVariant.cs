@@ -1,4 +1,4 @@
-using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Brawler.Art;
 
 namespace Ragbox.Game.Content.Brawler.Enemies;
 
@@ -9,7 +9,8 @@ namespace Ragbox.Game.Content.Brawler.Enemies;
 public sealed record EnemyVariant(
     string TemplateName,
     string Kind,
-    string ArtPrefix,
+    FighterLook Look,
+    bool Knife,
     float Scale,
     int MaxHp,
     float WalkSpeed,
@@ -18,21 +19,13 @@ public sealed record EnemyVariant(
     float AttackInterval)
 {
     /// <summary>A quick street punk: the template's own numbers.</summary>
-    public static readonly EnemyVariant Punk = new("Enemy", "Punk", "punk", 1f, 14, 2.6f, 1.5f, 2, 1.1f);
+    public static readonly EnemyVariant Punk = new("Enemy", "Punk", FighterLook.Punk, false, 1f, 14, 2.6f, 1.5f, 2, 1.1f);
 
     /// <summary>A slow heavy brute that takes a beating and hits hard.</summary>
-    public static readonly EnemyVariant Brute = new("EnemyBrute", "Brute", "brute", 1.14f, 32, 1.7f, 1.6f, 4, 1.6f);
+    public static readonly EnemyVariant Brute = new("EnemyBrute", "Brute", FighterLook.Brute, false, 1.14f, 32, 1.7f, 1.6f, 4, 1.6f);
 
     /// <summary>A thug whose knife reaches further and cuts deeper.</summary>
-    public static readonly EnemyVariant Thug = new("EnemyThug", "Thug", "thug", 1f, 20, 2.2f, 1.8f, 3, 1.3f);
+    public static readonly EnemyVariant Thug = new("EnemyThug", "Thug", FighterLook.Thug, true, 1f, 20, 2.2f, 1.8f, 3, 1.3f);
 
     public static IReadOnlyList<EnemyVariant> All { get; } = [Punk, Brute, Thug];
-
-    /// <summary>Stand-in until the variants get their own art: the player's rig, tinted.</summary>
-    public Color Tint => ArtPrefix switch
-    {
-        "brute" => Color.Hex("#9FB7FF"),
-        "thug" => Color.Hex("#C8FFB0"),
-        _ => Color.Hex("#FFD27A"),
-    };
 }

@@ -13,9 +13,9 @@ public sealed class TrialEnemies : Component
 {
     private static readonly (string Template, Vector2 At)[] Placements =
     [
-        ("Enemy", new(5f, -2.4f)),
-        ("EnemyBrute", new(8f, -3.6f)),
-        ("EnemyThug", new(11f, -2.9f)),
+        ("Enemy", new(3.5f, -2.4f)),
+        ("EnemyBrute", new(5.5f, -3.7f)),
+        ("EnemyThug", new(7.5f, -2.9f)),
     ];
 
     public void Spawn()
