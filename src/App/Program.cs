@@ -1,6 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Content;
+using Ragbox.Game.Content.Common.Fonts;
 
 namespace Ragbox.App;
 

@@ -1,13 +1,11 @@
 using Ragbox.Engine;
-using Ragbox.Game.Content.Ads;
 using Ragbox.Game.Content.Brawler;
-using Ragbox.Game.Content.Sandbox;
-using Ragbox.Game.Content.Scenes;
-using Ragbox.Game.Content.Scenes.Animation;
-using Ragbox.Game.Content.Scenes.Common;
-using Ragbox.Game.Content.Scenes.First;
-using Ragbox.Game.Content.Scenes.MainMenu;
-using Ragbox.Game.Content.Scenes.Mods;
+using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Game.Content.Common.Gallery;
+using Ragbox.Game.Content.Sandbox.Menus;
+using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Content.Shell;
+using Ragbox.Game.Content.Shell.Ads;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content;

@@ -1,7 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Brawler;
-using Ragbox.Game.Brawler.Player;
+
 
 namespace Ragbox.Tests.Brawler;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Game.Brawler.Level;
 

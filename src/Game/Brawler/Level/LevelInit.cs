@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ragbox.Engine;
-using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Game.Brawler.Level;
 

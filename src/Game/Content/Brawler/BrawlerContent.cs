@@ -1,10 +1,9 @@
 using Ragbox.Engine;
 using Ragbox.Game.Brawler;
-using Ragbox.Game.Brawler.Player;
-using Ragbox.Game.Content.Brawler.Animation;
-using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Enemies;
-using Ragbox.Game.Content.Sounds;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Player;
+using Ragbox.Game.Content.Common.Sounds;
 
 namespace Ragbox.Game.Content.Brawler;
 
@@ -20,6 +19,12 @@ public static class BrawlerContent
         PlayerTemplate.Register(engine, art, FighterAnimation.Build());
         EnemyTemplate.Register(engine, art);
         TouchControlsTemplate.Register(engine, art);
-        engine.Scenes.Register(StreetLevel.SceneName, e => StreetLevel.Build(e, art));
+        engine.Scenes.Register(StreetLevel.SceneName, e =>
+        {
+            StreetLevel.Build(e, art);
+
+            // TEMPORARY: a few enemies until the waves arrive.
+            e.CreateObject("TrialEnemies").AddComponent<TrialEnemies>();
+        });
     }
 }

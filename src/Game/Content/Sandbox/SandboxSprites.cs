@@ -1,5 +1,7 @@
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Sandbox.Bodies;
+using Ragbox.Game.Content.Sandbox.Play;
 
 namespace Ragbox.Game.Content.Sandbox;
 

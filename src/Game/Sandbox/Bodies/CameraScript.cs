@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Sandbox.Play;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
-using Ragbox.Game.Sandbox.Play;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Enemies;
+using Ragbox.Tests.Brawler.Player;
 
 namespace Ragbox.Tests.Brawler.Enemies;
 

@@ -1,5 +1,5 @@
 using Ragbox.Engine.Animation;
-using Ragbox.Game.Content.Brawler.Animation;
+using Ragbox.Game.Content.Brawler.Player;
 
 namespace Ragbox.Game.Content.Brawler.Enemies;
 

@@ -1,5 +1,5 @@
-using Ragbox.Game.Content.Brawler.Animation;
-using P = Ragbox.Game.Content.Brawler.Animation.FighterPoses;
+using Ragbox.Game.Content.Brawler.Player;
+using P = Ragbox.Game.Content.Brawler.Player.FighterPoses;
 
 namespace Ragbox.Game.Content.Brawler.Enemies;
 

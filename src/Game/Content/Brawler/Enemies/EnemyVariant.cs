@@ -1,4 +1,4 @@
-using Ragbox.Game.Content.Brawler.Art;
+using Ragbox.Game.Content.Brawler.Player;
 
 namespace Ragbox.Game.Content.Brawler.Enemies;
 

@@ -3,7 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
-using Ragbox.Game.Content.Scenes.Common;
+using Ragbox.Game.Content.Common;
 
 namespace Ragbox.Game.Content.Brawler.Level;
 

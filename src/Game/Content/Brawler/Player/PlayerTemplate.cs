@@ -1,0 +1,70 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Animation;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Player;
+using Ragbox.Game.Content.Common.Fonts;
+
+namespace Ragbox.Game.Content.Brawler.Player;
+
+/// <summary>"Player1": the street fighter, tagged "Player": a gravity-free body on the floor, its rig under GFX and a shadow.</summary>
+public static class PlayerTemplate
+{
+    public const string Name = "Player1";
+
+    /// <summary>Fixed draw order of the player's sprites: the middle of the floor's depth range.</summary>
+    public const int SortingOrder = 30;
+
+    /// <summary>Radius of the circle the fighter stands on, in world units.</summary>
+    public const float FootprintRadius = 0.25f;
+
+    public const int MaxHp = 40;
+
+    public static void Register(GameEngine engine, BrawlerArt art, AnimationController controller) =>
+        engine.Templates.Register(Name, new Template(Name, e => Build(e, art, controller)));
+
+    private static SceneObject Build(GameEngine engine, BrawlerArt art, AnimationController controller)
+    {
+        var root = engine.CreateObject(Name);
+        root.Tag = "Player";
+
+        // The body is the fighter's footprint on the floor: y is depth, so nothing pulls it down.
+        var body = root.AddComponent<PhysicsBody>();
+        body.GravityScale = 0f;
+        body.FixedRotation = true;
+        body.SleepingAllowed = false;
+        root.AddComponent<CircleCollider>().Radius = FootprintRadius;
+        root.AddComponent<PlayerState>();
+
+        var shadow = engine.CreateObject("Shadow", root);
+        shadow.Transform.LocalPosition = new Vector2(0, 0.02f);
+        var shadowSprite = shadow.AddComponent<SpriteRenderer>();
+        shadowSprite.Sprite = art["fighter.shadow"];
+        shadowSprite.SortingLayer = StreetLevel.ShadowLayer;
+
+        var gfx = engine.CreateObject("GFX", root);
+        FighterRig.Build(engine, art, gfx, SortingOrder);
+        gfx.AddComponent<Animator>().Controller = controller;
+        gfx.AddComponent<PlayerAnimator>();
+
+        var movement = root.AddComponent<PlayerMovement>();
+        movement.GFX = gfx;
+        movement.Shadow = shadowSprite;
+        movement.walkSpeed = 3.2f;
+        movement.jumpTime = FighterClips.JumpTime;
+        movement.jumpHeight = 1.6f;
+
+        var health = root.AddComponent<HealthSystem>();
+        (health.MaxHp, health.CurrentHp) = (MaxHp, MaxHp);
+        var combat = root.AddComponent<PlayerCombat>();
+        combat.PunchAttackData = PlayerAttacks.Punches();
+        combat.KickAttackData = PlayerAttacks.Kicks();
+        combat.JumpKickData = PlayerAttacks.JumpKick();
+        combat.weaponBone = gfx.FindByPath("Body/Torso/ArmFront/Forearm/Fist");
+        return root;
+    }
+}
