@@ -2,6 +2,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Brawler;
 
+
 namespace Ragbox.Tests.Brawler;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game.Brawler;
+using Ragbox.Game.Content.Brawler.Enemies;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Player;
 using Ragbox.Game.Content.Common.Sounds;
@@ -16,12 +17,16 @@ public static class BrawlerContent
         FurnitureTemplates.Register(engine, new SoundLibrary());
         EffectTemplates.Register(engine, art);
         PlayerTemplate.Register(engine, art, FighterAnimation.Build());
+        EnemyTemplate.Register(engine, art);
         TouchControlsTemplate.Register(engine, art);
         engine.Scenes.Register(StreetLevel.SceneName, e =>
         {
             StreetLevel.Build(e, art);
             LevelScreens.Build(e);
             PauseScreens.Build(e);
+
+            // TEMPORARY: a few enemies until the waves arrive.
+            e.CreateObject("TrialEnemies").AddComponent<TrialEnemies>();
         });
     }
 }

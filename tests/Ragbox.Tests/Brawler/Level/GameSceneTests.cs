@@ -42,6 +42,13 @@ public sealed class GameSceneTests : IDisposable
     {
         host.LoadScene("Game");
         host.Step(5);
+
+        // A walk about movement: the street's enemies would interrupt it.
+        foreach (var enemy in host.Engine.FindAllWithTag("Enemy"))
+        {
+            host.Engine.Destroy(enemy);
+        }
+
         var player = host.Engine.FindWithTag("Player")!;
         var gfx = player.FindChild("GFX")!;
         var camera = host.Engine.FindComponent<CameraFollow>()!;

@@ -5,6 +5,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 
+
 namespace Ragbox.Game.Content.Brawler.Level;
 
 /// <summary>One line at the top of the screen naming the controls of the chosen device as they are bound now; the touch buttons speak for themselves.</summary>

@@ -3,8 +3,10 @@ using Ragbox.Engine;
 using Ragbox.Engine.Animation;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Player;
 using Ragbox.Game.Content.Common.Fonts;
 
 namespace Ragbox.Game.Content.Brawler.Player;
@@ -19,6 +21,8 @@ public static class PlayerTemplate
 
     /// <summary>Radius of the circle the fighter stands on, in world units.</summary>
     public const float FootprintRadius = 0.25f;
+
+    public const int MaxHp = 40;
 
     public static void Register(GameEngine engine, BrawlerArt art, AnimationController controller) =>
         engine.Templates.Register(Name, new Template(Name, e => Build(e, art, controller)));
@@ -46,7 +50,6 @@ public static class PlayerTemplate
         FighterRig.Build(engine, art, gfx, SortingOrder);
         gfx.AddComponent<Animator>().Controller = controller;
         gfx.AddComponent<PlayerAnimator>();
-        gfx.AddComponent<AnimationPreview>().Font = GameFonts.Bold;
 
         var movement = root.AddComponent<PlayerMovement>();
         movement.GFX = gfx;
@@ -54,6 +57,14 @@ public static class PlayerTemplate
         movement.walkSpeed = 3.2f;
         movement.jumpTime = FighterClips.JumpTime;
         movement.jumpHeight = 1.6f;
+
+        var health = root.AddComponent<HealthSystem>();
+        (health.MaxHp, health.CurrentHp) = (MaxHp, MaxHp);
+        var combat = root.AddComponent<PlayerCombat>();
+        combat.PunchAttackData = PlayerAttacks.Punches();
+        combat.KickAttackData = PlayerAttacks.Kicks();
+        combat.JumpKickData = PlayerAttacks.JumpKick();
+        combat.weaponBone = gfx.FindByPath("Body/Torso/ArmFront/Forearm/Fist");
         return root;
     }
 }
