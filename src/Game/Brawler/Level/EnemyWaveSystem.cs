@@ -27,6 +27,8 @@ public sealed class EnemyWaveSystem : Component
     /// <summary>The running wave; equals the number of waves once the level is complete.</summary>
     public int currentWave;
 
+    private IEnemyRoster? subscribed;
+
     /// <summary>Raised once when the level starts.</summary>
     public static event OnLevelEvent? onLevelStart;
 
@@ -58,6 +60,7 @@ public sealed class EnemyWaveSystem : Component
         while (currentWave < EnemyWaves.Length)
         {
             var wave = EnemyWaves[currentWave];
+            CallLater(nameof(SetEnemyTactics), TacticsDelay);
             if (TryRelease(wave))
             {
                 return;
@@ -97,6 +100,9 @@ public sealed class EnemyWaveSystem : Component
         }
     }
 
+    /// <summary>Deals the roster's tactics; reached by the delayed call after each wave's release.</summary>
+    public void SetEnemyTactics() => Roster?.SetEnemyTactics();
+
     public void DisableEnemiesAtStart()
     {
         foreach (var wave in EnemyWaves)
@@ -105,6 +111,25 @@ public sealed class EnemyWaveSystem : Component
             {
                 enemy.SetActive(false);
             }
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        // Remembered, so the handler leaves the list it joined even if the resource changes.
+        subscribed = Roster;
+        if (subscribed != null)
+        {
+            subscribed.UnitDestroyed += onUnitDestroy;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (subscribed != null)
+        {
+            subscribed.UnitDestroyed -= onUnitDestroy;
+            subscribed = null;
         }
     }
 
@@ -117,6 +142,8 @@ public sealed class EnemyWaveSystem : Component
             follow.SetLeftClampedPosition(positionMarkerLeft.Transform.Position);
         }
     }
+
+    private IEnemyRoster? Roster => Engine.Resources.Find(IEnemyRoster.ResourceName) as IEnemyRoster;
 
     private CameraFollow? Follower => Camera.Main(Engine)?.GetComponent<CameraFollow>();
 

@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game.Brawler;
+using Ragbox.Game.Brawler.Enemies;
 using Ragbox.Game.Content.Brawler.Enemies;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Player;
@@ -14,6 +15,7 @@ public static class BrawlerContent
     {
         var art = new BrawlerArt();
         engine.Resources.Register(GameSettings.ResourceName, new GameSettings());
+        engine.Resources.Register(IEnemyRoster.ResourceName, new EnemyRosterLink());
         FurnitureTemplates.Register(engine, new SoundLibrary());
         EffectTemplates.Register(engine, art);
         PlayerTemplate.Register(engine, art, FighterAnimation.Build());
@@ -22,11 +24,9 @@ public static class BrawlerContent
         engine.Scenes.Register(StreetLevel.SceneName, e =>
         {
             StreetLevel.Build(e, art);
+            StreetWaves.Build(e);
             LevelScreens.Build(e);
             PauseScreens.Build(e);
-
-            // TEMPORARY: a few enemies until the waves arrive.
-            e.CreateObject("TrialEnemies").AddComponent<TrialEnemies>();
         });
     }
 }

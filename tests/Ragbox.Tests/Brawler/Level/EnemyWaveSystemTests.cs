@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 
 namespace Ragbox.Tests.Brawler.Level;
@@ -50,6 +51,33 @@ public sealed class EnemyWaveSystemTests
 
         waves.onUnitDestroy(b.Engine.CreateObject("Late"));
         Assert.Equal(1, completed());
+    }
+
+    [Fact]
+    public void Tactics_are_dealt_a_tenth_of_a_second_after_each_release_and_destroy_events_arrive_while_enabled()
+    {
+        var roster = new FakeRoster();
+        using var b = new BrawlerHost(register: e => e.Resources.Register(IEnemyRoster.ResourceName, roster));
+        var (waves, _) = Level(b, 1, 1);
+        b.Step();
+        roster.Clock = () => b.Engine.Clock.Time;
+
+        waves.OnLevelStart();
+        var released = b.Engine.Clock.Time;
+        b.Host.StepSeconds(0.05f);
+        Assert.Empty(roster.Dealt);
+        b.Host.StepSeconds(0.1f);
+        Assert.Single(roster.Dealt);
+        Assert.InRange(roster.Dealt[0] - released, 0.099f, 0.12f);
+
+        roster.Destroy(Obj(b, "w0e0"));
+        Assert.Equal(1, waves.currentWave);
+        b.Host.StepSeconds(0.15f);
+        Assert.Equal(2, roster.Dealt.Count);
+
+        waves.Enabled = false;
+        roster.Destroy(Obj(b, "w1e0"));
+        Assert.Equal(1, waves.currentWave);
     }
 
     public static TheoryData<string, string[], int, string> Unreleasable => new()
@@ -153,6 +181,19 @@ public sealed class EnemyWaveSystemTests
         b.Engine.Destroy(enemy);
         b.Step();
         waves.onUnitDestroy(enemy);
+    }
+
+    private sealed class FakeRoster : IEnemyRoster
+    {
+        public event Action<SceneObject>? UnitDestroyed;
+
+        public List<float> Dealt { get; } = new();
+
+        public Func<float> Clock { get; set; } = () => 0f;
+
+        public void SetEnemyTactics() => Dealt.Add(Clock());
+
+        public void Destroy(SceneObject unit) => UnitDestroyed?.Invoke(unit);
     }
 
     private sealed class OnDestroyed : Component

@@ -54,14 +54,6 @@ public static class StreetLevel
         BuildStreet(engine, art);
         BuildFloorEdges(engine);
         BuildForeground(engine, art);
-
-        var left = engine.CreateObject("PositionMarkerLeft");
-        left.Transform.Position = new Vector2(LeftEdge, -5f);
-        var end = engine.CreateObject("PositionMarkerEnd");
-        end.Transform.Position = new Vector2(RightEdge, -5f);
-        var start = engine.CreateObject("LevelStart").AddComponent<StreetLevelStart>();
-        start.leftMarker = left;
-        start.endMarker = end;
     }
 
     private static void BuildSky(GameEngine engine, BrawlerArt art)

@@ -29,6 +29,7 @@ public static class LevelScreens
         var fader = BuildFader(engine);
         BuildTitle(engine, fader);
         var end = ScreenKit.Canvas(engine, "EndScreens", EndOrder);
+        EndScreen<GameOverScrn>(end.SceneObject, "GameOverScrn", "GAME OVER", "The street got you this time", fader);
         EndScreen<RoundClearScrn>(end.SceneObject, "RoundClearScrn", "ROUND CLEAR", "The street is yours", fader);
     }
 
