@@ -16,6 +16,9 @@ public static class CommandLine
           --data-dir DIR      where settings and the log live
           --seed N            seed of the random source
           --ads on|off        off: ads never fill, none is ever shown
+          --record PATH       write a replay of the whole run to PATH
+          --replay PATH       play a replay (its scene, seed and size come from the file)
+          --audio-out PATH    write what the player hears to a WAV file (44.1 kHz, 16-bit stereo)
           --help              this text
         """;
 
@@ -34,7 +37,13 @@ public static class CommandLine
                     throw new FormatException($"option {arg} needs a value");
                 }
 
-                return args[++i];
+                var value = args[++i];
+                if (value.Trim().Length == 0)
+                {
+                    throw new FormatException($"option {arg} needs a value, not an empty one");
+                }
+
+                return value;
             }
 
             try
@@ -48,14 +57,20 @@ public static class CommandLine
                         o = o with { Frames = PositiveInt(arg, Value()) };
                         break;
                     case "--screenshot":
-                        o = o with { ScreenshotPath = Value() };
+                        var shot = Value();
+                        if (ScreenshotFiles.WhyUnwritable(shot) is { } why)
+                        {
+                            throw new FormatException($"option --screenshot: {why}");
+                        }
+
+                        o = o with { ScreenshotPath = shot };
                         break;
                     case "--headless":
                         o = o with { Headless = true };
                         break;
                     case "--size":
                         var (w, h) = Size(Value());
-                        o = o with { Width = w, Height = h };
+                        o = o with { Width = w, Height = h, SizeGiven = true };
                         break;
                     case "--fullscreen":
                         o = o with { Fullscreen = true };
@@ -81,6 +96,15 @@ public static class CommandLine
                             _ => throw new FormatException($"option --ads: \"{ads}\" is not on or off"),
                         };
                         break;
+                    case "--record":
+                        o = o with { RecordPath = Value() };
+                        break;
+                    case "--replay":
+                        o = o with { ReplayPath = Value() };
+                        break;
+                    case "--audio-out":
+                        o = o with { AudioOutPath = Value() };
+                        break;
                     case "--help" or "-h":
                         o = o with { Help = true };
                         break;
@@ -93,6 +117,12 @@ public static class CommandLine
                 error = e.Message;
                 return null;
             }
+        }
+
+        if (o.ReplayPath != null && o.RecordPath != null)
+        {
+            error = "option --record cannot be used with --replay (the replay is the recording)";
+            return null;
         }
 
         if (o.Headless && o.ScreenshotPath != null)

@@ -16,6 +16,9 @@ public sealed record CommandLineOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size came from <c>--size</c> (and so overrides a stored full-screen choice).</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public string? DataDir { get; init; }
@@ -28,4 +31,13 @@ public sealed record CommandLineOptions
     public bool AdsOff { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Write a replay of the whole run to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay instead of a fresh run.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Write what the player hears to this WAV file.</summary>
+    public string? AudioOutPath { get; init; }
 }

@@ -12,6 +12,17 @@ namespace Ragbox.App;
 /// </summary>
 internal sealed class DesktopHost
 {
+    /// <summary>The smallest window the game lays out in; the window library holds it there.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
+    private const double NoticeSeconds = 2;
+
+    private readonly DrawList noticeList = new();
+    private string? notice;
+    private double noticeUntil;
+
     private readonly CommandLineOptions options;
     private readonly GameEngine engine;
     private readonly string scene;
@@ -30,6 +41,12 @@ internal sealed class DesktopHost
 
     /// <summary>Called after each presented frame with its wall-clock milliseconds (update, draw and present).</summary>
     public Action<double>? FrameMeasured { get; init; }
+
+    /// <summary>A replay to play instead of the scene (its header's scene, seed and size).</summary>
+    public Ragbox.Engine.Replay.ReplayFile? Replay { get; init; }
+
+    /// <summary>Registers the game's content with a fresh engine (for replays watched from the game).</summary>
+    public Action<GameEngine>? RegisterContent { get; init; }
 
     /// <summary>Whether a window can be opened here; on failure <paramref name="why"/> says what is missing.</summary>
     public static bool DisplayAvailable(out string why)
@@ -50,11 +67,18 @@ internal sealed class DesktopHost
         return false;
     }
 
+    /// <summary>Set from another thread (SIGTERM): the loop ends after the frame and exits as a window close does.</summary>
+    public StopSignal? Stop { get; init; }
+
     public int Run()
     {
+        RaylibLog.Attach(engine.Log);
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("RAGBOX_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Ragbox");
+
+        // No vsync: the host paces frames itself and polls input while it waits, so taps
+        // shorter than a frame are heard (a vsync wait would swallow them).
+        Raylib.SetConfigFlags(Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        LogNative("window", NativeOutput.Capture(() => Raylib.InitWindow(options.Width, options.Height, "Ragbox")));
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Error("the window could not be opened");
@@ -62,43 +86,72 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
-        if (options.Fullscreen)
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (FullScreenChoice.AtStart(options, engine.Settings))
         {
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
 
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+
+        // Without a sound card the audio library prints tens of lines; they become one log line.
+        var audioChatter = NativeOutput.Capture(() => RaylibLog.Quietly(Raylib.InitAudioDevice));
+        if (Raylib.IsAudioDeviceReady())
+        {
+            LogNative("audio", audioChatter);
+        }
+        else
         {
             engine.Log.Info("no audio device: running silent");
         }
 
+        engine.Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(engine.Screen.FullScreen ? " (full screen)" : string.Empty)}");
         var graphics = new RaylibGraphics(font);
         var audio = new RaylibAudio(Raylib.IsAudioDeviceReady());
         var input = new RaylibInput();
         var sample = new InputSample();
         var list = new DrawList();
-        var appliedFrameRate = int.MinValue;
         var frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lastFrame = clock.Elapsed.TotalSeconds - (1.0 / 60);
         try
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.LoadSceneNow(scene);
-            while (!Raylib.WindowShouldClose())
+            var playback = Replay != null ? new ReplayWindow(engine, Replay) : null;
+            if (playback == null)
+            {
+                engine.LoadSceneNow(scene);
+            }
+
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Stop?.Requested != true)
             {
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
-                engine.Screen.Resize(width, height);
-                var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-                if (!Unthrottled && engine.Clock.TargetFrameRate != appliedFrameRate)
+                if (playback == null)
                 {
-                    appliedFrameRate = engine.Clock.TargetFrameRate;
-                    Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+                    // A replay keeps the size it was recorded at.
+                    engine.Screen.Resize(width, height);
                 }
 
-                input.Poll(sample, height);
-                engine.RunFrame(sample, Raylib.GetFrameTime());
+                var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+                var now = clock.Elapsed.TotalSeconds;
+                var frameSeconds = (float)(now - lastFrame);
+                lastFrame = now;
+
+                if (playback != null)
+                {
+                    if (!playback.Frame())
+                    {
+                        break;
+                    }
+                }
+                else
+                {
+                    input.Poll(sample, height);
+                    engine.RunFrame(sample, frameSeconds);
+                    SwitchFullScreen();
+                }
+
                 engine.BuildDrawList(list);
                 audio.Update(engine.Audio);
 
@@ -106,17 +159,27 @@ internal sealed class DesktopHost
                 graphics.Draw(list, width, height);
                 frames++;
                 var last = options.Frames is { } n && frames >= n;
-                if (options.ScreenshotPath != null && (last || engine.RawInput.WentDown(Key.F12)))
+                if ((last && options.ScreenshotPath != null) || engine.RawInput.WentDown(Key.F12))
                 {
-                    Screenshot(options.ScreenshotPath);
+                    Screenshot();
                 }
 
+                DrawNotice(graphics, width, height, now);
                 Raylib.EndDrawing();
+                input.Observe();
                 FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
                 if (last)
                 {
                     break;
                 }
+
+                if (playback == null && engine.TakePendingReplay() is { } replayPath)
+                {
+                    Watch(replayPath, graphics, audio, list, input);
+                    lastFrame = clock.Elapsed.TotalSeconds;
+                }
+
+                WaitForNextFrame(input, clock, lastFrame, engine.Clock.TargetFrameRate);
             }
         }
         finally
@@ -134,27 +197,168 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    private void Screenshot(string path)
+    /// <summary>Plays a replay chosen in the game in a fresh engine, then hands the window back.</summary>
+    private void Watch(string path, RaylibGraphics graphics, RaylibAudio audio, DrawList list, RaylibInput input)
     {
-        // Flush the batch so the read sees this frame; export by full path (TakeScreenshot keeps only the file name).
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        Ragbox.Engine.Replay.ReplayFile file;
         try
         {
-            var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            if (Raylib.ExportImage(image, full))
+            file = Ragbox.Engine.Replay.ReplayFile.Load(path, engine.Options.GameVersion);
+        }
+        catch (Ragbox.Engine.Replay.ReplayFormatException e)
+        {
+            engine.Log.Warning($"replay {path} refused: {e.Message}");
+            engine.Notices.Show($"Cannot play this replay: {e.Message}", 4f);
+            return;
+        }
+
+        // The game's class-wide ad controller belongs to this engine; the replay makes its own.
+        var controller = Ragbox.Game.Shell.AdsScript.instance;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.SetWindowSize(file.Header.Width, file.Header.Height);
+        var options = Ragbox.Engine.Replay.ReplayPlayer.EngineOptionsFor(file.Header, engine.Options with { DataFolder = null });
+        var replay = new GameEngine(options);
+        try
+        {
+            RegisterContent?.Invoke(replay);
+            var window = new ReplayWindow(replay, file);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!Raylib.WindowShouldClose() && window.Frame())
             {
-                engine.Log.Info($"screenshot saved to {full}");
+                var started = clock.Elapsed.TotalSeconds;
+                replay.BuildDrawList(list);
+                audio.Update(replay.Audio);
+                Raylib.BeginDrawing();
+                graphics.Draw(list, file.Header.Width, file.Header.Height);
+                Raylib.EndDrawing();
+                WaitForNextFrame(input, clock, started, replay.Clock.TargetFrameRate);
             }
-            else
+
+            if (window.Player.Mismatch is { } mismatch)
             {
-                engine.Log.Error($"could not save screenshot to {full}");
+                engine.Log.Warning(mismatch.ToString());
             }
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            // Disposing stops the replay's voices; hand those stops to the device too.
+            replay.Dispose();
+            audio.Update(replay.Audio);
         }
+
+        Ragbox.Game.Shell.AdsScript.instance = controller;
+        Raylib.SetWindowSize(width, height);
+    }
+
+    private void WaitForNextFrame(RaylibInput input, System.Diagnostics.Stopwatch clock, double frameStartedAt, int rate)
+    {
+        if (Unthrottled || rate <= 0)
+        {
+            return;
+        }
+
+        var due = frameStartedAt + (1.0 / rate);
+        while (clock.Elapsed.TotalSeconds < due - 0.0015)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Observe();
+        }
+
+        while (clock.Elapsed.TotalSeconds < due)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+
+    /// <summary>F11 or Alt+Enter, or a settings control through the engine, switches; the choice is stored.</summary>
+    private void SwitchFullScreen()
+    {
+        var asked = engine.Screen.TakeFullScreenRequest();
+        var isOn = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var want = FullScreenChoice.ToggleAsked(engine.RawInput) ? !isOn : asked ?? isOn;
+        if (want != isOn)
+        {
+            // Borderless at the desktop's size; the window library restores the last window size on the way back.
+            Raylib.ToggleBorderlessWindowed();
+            FullScreenChoice.Store(engine.Settings, want);
+            engine.Log.Info(want ? "full screen" : "windowed");
+        }
+
+        engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    private void LogNative(string what, string captured)
+    {
+        foreach (var line in captured.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            engine.Log.Info($"{what}: {line}");
+        }
+    }
+
+    /// <summary>A shot to the <c>--screenshot</c> path, else a numbered file in the data folder. A failure is one log line, never the end of the game.</summary>
+    private void Screenshot()
+    {
+        string? full = null;
+        var image = default(Image);
+        var loaded = false;
+        try
+        {
+            full = options.ScreenshotPath is { } given
+                ? Path.GetFullPath(given)
+                : ScreenshotFiles.NextNumbered(Path.Combine(engine.Options.DataFolder ?? Path.GetTempPath(), ScreenshotFiles.FolderName), DateTime.Now);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+
+            // Flush the batch so the read sees this frame; export by full path (TakeScreenshot keeps only the file name).
+            Rlgl.DrawRenderBatchActive();
+            image = Raylib.LoadImageFromScreen();
+            loaded = true;
+            if (Raylib.ExportImage(image, full))
+            {
+                engine.Log.Info($"screenshot saved to {full}");
+                Notice($"Screenshot saved: {full}");
+            }
+            else
+            {
+                engine.Log.Error($"could not save screenshot to {full}");
+                Notice("Screenshot could not be saved");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            engine.Log.Error($"could not save screenshot to {full ?? options.ScreenshotPath}: {e.Message}");
+            Notice("Screenshot could not be saved");
+        }
+        finally
+        {
+            if (loaded)
+            {
+                Raylib.UnloadImage(image);
+            }
+        }
+    }
+
+    private void Notice(string text)
+    {
+        notice = text;
+        noticeUntil = Raylib.GetTime() + NoticeSeconds;
+    }
+
+    /// <summary>The host's own line at the bottom of the window (after the shot, so it is never in it).</summary>
+    private void DrawNotice(RaylibGraphics graphics, int width, int height, double now)
+    {
+        if (notice == null || Raylib.GetTime() > noticeUntil)
+        {
+            notice = null;
+            return;
+        }
+
+        var size = Math.Clamp(height / 36f, 14f, 36f);
+        var list = noticeList;
+        list.Clear();
+        list.ClearColor = Engine.Rendering.Color.Clear;
+        list.Rect(0, 0, width, size * 1.8f, new Engine.Rendering.Color(0, 0, 0, 0.6f));
+        list.Text(notice, new System.Numerics.Vector2(size * 0.6f, size * 0.9f), size, Engine.Rendering.Color.White);
+        graphics.Draw(list, width, height, clear: false);
     }
 }

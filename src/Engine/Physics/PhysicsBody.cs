@@ -9,7 +9,7 @@ namespace Ragbox.Engine.Physics;
 /// degrees, counter-clockwise, unbounded as integrated. Forces, torques and move requests
 /// act during the next step; impulses and velocities change at once.
 /// </summary>
-public sealed class PhysicsBody : Component
+public sealed class PhysicsBody : Component, Replay.IReplayStateSource
 {
     private readonly Action<Transform> onMoved;
     private BodyKind kind = BodyKind.Dynamic;
@@ -272,12 +272,20 @@ public sealed class PhysicsBody : Component
     /// body keeps that velocity afterwards, so letting go throws it; a kinematic one gets its
     /// own velocity back. Static bodies ignore it. At most 2 units per step are covered.
     /// </summary>
-    public void MovePosition(Vector2 position)
+    public void MovePosition(Vector2 position) => MovePosition(position, 0);
+
+    /// <summary>
+    /// Like <see cref="MovePosition(Vector2)"/>, but never faster than <paramref name="maxSpeed"/>
+    /// units per second (0: no limit), so a body dragged by a wild pointer catches up over a few
+    /// steps instead of tearing what is joined to it.
+    /// </summary>
+    public void MovePosition(Vector2 position, float maxSpeed)
     {
         if (Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(position))
         {
             Requests.HasMove = true;
             Requests.MoveTarget = position;
+            Requests.MoveMaxSpeed = maxSpeed > 0 && float.IsFinite(maxSpeed) ? maxSpeed : 0;
             World!.NoteRequest(this);
         }
     }
@@ -345,4 +353,10 @@ public sealed class PhysicsBody : Component
     }
 
     private bool CanPush(Vector2 v) => Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(v);
+
+    void Replay.IReplayStateSource.AddState(ref Replay.StateHash hash)
+    {
+        hash.Add(LinearVelocity);
+        hash.Add(AngularVelocity);
+    }
 }

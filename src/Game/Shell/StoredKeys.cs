@@ -45,6 +45,8 @@ public static class StoredKeys
 
     /// <summary>The brawler joypad button bound to an action: the button number + 1 (absent = as authored).</summary>
     public static string ButtonBinding(string action) => "BrawlerButton" + action;
+    /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
+    public const string FullScreen = "ragbox.fullScreen";
 
     /// <summary>The four tutorial keys, in button order.</summary>
     public static readonly IReadOnlyList<string> TutorialButtons = new[] { TutorialButton001, TutorialButton002, TutorialButton003, TutorialButton004 };

@@ -4,6 +4,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Common;
 
 namespace Ragbox.Game.Content.Brawler.Player;
