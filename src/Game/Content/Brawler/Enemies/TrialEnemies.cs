@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
-using Ragbox.Game.Brawler.Enemies;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Brawler.Enemies;
 
@@ -11,27 +11,14 @@ namespace Ragbox.Game.Content.Brawler.Enemies;
 /// </summary>
 public sealed class TrialEnemies : Component
 {
-    private static readonly (string Template, Vector2 At)[] Placements =
-    [
-        ("Enemy", new(3.5f, -2.4f)),
-        ("EnemyBrute", new(5.5f, -3.7f)),
-        ("EnemyThug", new(7.5f, -2.9f)),
-    ];
-
     public void Spawn()
     {
-        foreach (var (template, at) in Placements)
-        {
-            if (Engine.Templates.Find(template) is { } t)
-            {
-                Engine.Clone(t, at);
-            }
-        }
-
+        var player = Engine.FindWithTag(Tags.Player);
+        EnemyCrowd.Spawn(Engine, (player?.Transform.Position ?? Vector2.Zero) + new Vector2(4.5f, 0f), 3, nearest: 1.5f);
         CallLater(nameof(DealTactics), 0.1f);
     }
 
-    public void DealTactics() => EnemyManager.SetEnemyTactics();
+    public void DealTactics() => EnemyCrowd.DealTactics();
 
     protected override void OnEnabled() => EnemyWaveSystem.onLevelStart += Spawn;
 
