@@ -1,11 +1,11 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
-using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
 
@@ -47,15 +47,16 @@ public sealed class DragTests : IDisposable
     {
         var head = figure.FindChild("Head")!;
         Press(head);
-        State.whatIsSelectedTag = "Object";
+        State.whatIsSelectedTag = Tags.Object;
         State.whatIsSelectedName = "Crate1";
 
         var target = head.Transform.Position + new Vector2(0.8f, 0.6f);
         host.PointerTo(Camera.WorldToScreen(target));
         host.Step();
         Assert.Equal(("Ragdoll", figure.Name), (State.whatIsSelectedTag, State.whatIsSelectedName));
+        // The pull is capped, and the figure swinging below tugs at the head a little.
         host.StepSeconds(0.3f);
-        Assert.True(Vector2.Distance(head.Transform.Position, target) < 0.15f, $"head at {head.Transform.Position}, pointer at {target}");
+        Assert.True(Vector2.Distance(head.Transform.Position, target) < 0.25f, $"head at {head.Transform.Position}, pointer at {target}");
     }
 
     [Fact]

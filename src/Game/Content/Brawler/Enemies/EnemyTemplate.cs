@@ -5,6 +5,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Enemies;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Player;
 using Ragbox.Game.Shell;

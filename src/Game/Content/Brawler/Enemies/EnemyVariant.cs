@@ -1,4 +1,4 @@
-using Ragbox.Game.Content.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Art;
 
 namespace Ragbox.Game.Content.Brawler.Enemies;
 
