@@ -294,6 +294,10 @@ public sealed class PlayerCombat : Component
         d.inflictor = SceneObject;
         enemy.GetComponent<HealthSystem>()?.SubstractHealth(d.damage);
         enemy.GetComponent<EnemyAI>()?.Hit(d);
+
+        // A moment of frozen poses on both sides sells the impact.
+        animator?.GetComponent<HitStop>()?.Freeze();
+        enemy.GetComponentInChildren<HitStop>()?.Freeze();
     }
 
     public void ShowHitEffectAtPosition(Vector2 pos)
@@ -437,6 +441,7 @@ public sealed class PlayerCombat : Component
         var knife = Engine.Clone(template, weaponBone.Transform.Position);
         knife.SetParent(weaponBone, keepWorldPose: false);
         knife.Transform.SetLocalPose(Vector2.Zero, 0f);
+        GetComponent<DepthSorting>()?.Refresh();
     }
 
     public void StartThrowAttack()
@@ -447,6 +452,7 @@ public sealed class PlayerCombat : Component
         if (weaponBone is { ChildCount: > 0 })
         {
             Engine.Destroy(weaponBone.GetChild(0));
+            GetComponent<DepthSorting>()?.Refresh();
         }
     }
 

@@ -78,6 +78,7 @@ public static class EnemyTemplate
 
         gfx.AddComponent<Animator>().Controller = controller;
         gfx.AddComponent<EnemyAnimator>();
+        gfx.AddComponent<HitStop>();
 
         var ai = root.AddComponent<EnemyAI>();
         ai.GFX = gfx;

@@ -52,6 +52,7 @@ public static class PlayerTemplate
         FighterRig.Build(engine, art, gfx, SortingOrder);
         gfx.AddComponent<Animator>().Controller = controller;
         gfx.AddComponent<PlayerAnimator>();
+        gfx.AddComponent<HitStop>();
 
         var movement = root.AddComponent<PlayerMovement>();
         movement.GFX = gfx;
@@ -67,6 +68,10 @@ public static class PlayerTemplate
         combat.KickAttackData = PlayerAttacks.Kicks();
         combat.JumpKickData = PlayerAttacks.JumpKick();
         combat.weaponBone = gfx.FindByPath("Body/Torso/ArmFront/Forearm/Fist");
+
+        // Sorted by depth like the enemies, so the player can pass behind them.
+        var sorting = root.AddComponent<DepthSorting>();
+        (sorting.GFX, sorting.Shadow) = (gfx, shadowSprite);
         return root;
     }
 }
