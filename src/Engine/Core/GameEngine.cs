@@ -38,6 +38,7 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
+        Hooks = new HookDispatch(Log);
         Settings = new StoredSettings(Options.DataFolder, Log);
         Random = new Random(Options.Seed);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
@@ -54,6 +55,9 @@ public sealed class GameEngine : IDisposable
     public Random Random { get; }
 
     public DeviceLog Log { get; }
+
+    /// <summary>Calls component hooks for the engine and its stages, with one log format.</summary>
+    internal HookDispatch Hooks { get; }
 
     public StoredSettings Settings { get; }
 
@@ -463,6 +467,7 @@ public sealed class GameEngine : IDisposable
         c.Serial = nextSerial++;
         owner.ComponentList.Add(c);
         var mask = HookTable.For(c.GetType());
+        c.Hooks = mask;
         if ((mask & HookMask.EveryFrame) != 0)
         {
             everyFrame.Add(c);
@@ -693,24 +698,17 @@ public sealed class GameEngine : IDisposable
                 continue;
             }
 
-            try
+            switch (hook)
             {
-                switch (hook)
-                {
-                    case HookMask.EveryFrame:
-                        c.EveryFrame();
-                        break;
-                    case HookMask.Late:
-                        c.LateFrame();
-                        break;
-                    default:
-                        c.EveryPhysicsStep();
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                LogHookException(c, hook.ToString(), e);
+                case HookMask.EveryFrame:
+                    Hooks.Call(c, nameof(Component.EveryFrame), static x => x.EveryFrame());
+                    break;
+                case HookMask.Late:
+                    Hooks.Call(c, nameof(Component.LateFrame), static x => x.LateFrame());
+                    break;
+                default:
+                    Hooks.Call(c, nameof(Component.EveryPhysicsStep), static x => x.EveryPhysicsStep());
+                    break;
             }
         }
     }
@@ -881,18 +879,5 @@ public sealed class GameEngine : IDisposable
         listsNeedCompaction = false;
     }
 
-    private void Call(Component c, string hook, Action<Component> action)
-    {
-        try
-        {
-            action(c);
-        }
-        catch (Exception e)
-        {
-            LogHookException(c, hook, e);
-        }
-    }
-
-    private void LogHookException(Component c, string hook, Exception e) =>
-        Log.Error($"exception in {c.SceneObject.Name}.{c.GetType().Name}.{hook}: {e}");
+    private void Call(Component c, string hook, Action<Component> action) => Hooks.Call(c, hook, action);
 }
