@@ -698,17 +698,25 @@ public sealed class GameEngine : IDisposable
                 continue;
             }
 
-            switch (hook)
+            // Called directly, not through a delegate: this loop runs for every object every frame.
+            try
             {
-                case HookMask.EveryFrame:
-                    Hooks.Call(c, nameof(Component.EveryFrame), static x => x.EveryFrame());
-                    break;
-                case HookMask.Late:
-                    Hooks.Call(c, nameof(Component.LateFrame), static x => x.LateFrame());
-                    break;
-                default:
-                    Hooks.Call(c, nameof(Component.EveryPhysicsStep), static x => x.EveryPhysicsStep());
-                    break;
+                switch (hook)
+                {
+                    case HookMask.EveryFrame:
+                        c.EveryFrame();
+                        break;
+                    case HookMask.Late:
+                        c.LateFrame();
+                        break;
+                    default:
+                        c.EveryPhysicsStep();
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Hooks.LogException(c, HookName(hook), e);
             }
         }
     }
@@ -880,4 +888,11 @@ public sealed class GameEngine : IDisposable
     }
 
     private void Call(Component c, string hook, Action<Component> action) => Hooks.Call(c, hook, action);
+
+    private static string HookName(HookMask hook) => hook switch
+    {
+        HookMask.EveryFrame => nameof(Component.EveryFrame),
+        HookMask.Late => nameof(Component.LateFrame),
+        _ => nameof(Component.EveryPhysicsStep),
+    };
 }
