@@ -13,8 +13,6 @@ namespace Ragbox.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private const int MaxPhysicsStepsPerFrame = 5;
-
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> everyFrame = new();
     private readonly List<Component> late = new();
@@ -333,10 +331,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>
     /// Runs one frame. The order, written once:
-    /// 1. input snapshot; 2. physics steps (step hooks, then the world); 3. pointer events
-    /// (widgets, then colliders); 4. first-frame hooks; 5. every-frame hooks; 6. routines, then
-    /// delayed calls, then ad-network callbacks; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
-    /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards.
+    /// 1. input snapshot; 2. physics steps (step hooks, then the world; frame time clamped and
+    /// steps capped by <see cref="GameClock"/>); 3. pointer events (widgets, then colliders);
+    /// 4. first-frame hooks; 5. every-frame hooks; 6. routines, then delayed calls, then
+    /// ad-network callbacks; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
+    /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards. The pointer
+    /// and drawing orders within phases 3 and 9 are the numbers in <see cref="StageOrder"/>.
     /// </summary>
     public void RunFrame(InputSample sample, float frameSeconds)
     {
@@ -643,7 +643,7 @@ public sealed class GameEngine : IDisposable
     {
         physicsAccumulator += Clock.DeltaTime;
         var steps = 0;
-        while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < GameClock.MaxStepsPerFrame)
         {
             physicsAccumulator -= GameClock.FixedStep;
             steps++;

@@ -23,7 +23,7 @@ internal sealed class ColliderPointerStage : IPointerStage
         this.engine = engine;
     }
 
-    public int Order => 200;
+    public int Order => StageOrder.ColliderPointer;
 
     public void Process(InputState input)
     {
