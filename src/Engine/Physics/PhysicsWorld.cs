@@ -186,6 +186,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         registry.ApplyRequests(seconds, native.Gravity.ToNumerics());
         native.Step(seconds, ref iterations);
         registry.WriteBack();
+        registry.UnwindHinges();
         triggers.Deliver(engine);
         solids.Deliver(engine);
         EnsureDebugView();

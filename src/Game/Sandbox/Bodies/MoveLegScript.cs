@@ -50,7 +50,7 @@ public sealed class MoveLegScript : Component
 
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary when itsDrag:
-                rg?.MovePosition(touchPos);
+                DragPull.Towards(rg, touchPos);
                 break;
             case TouchPhase.Ended:
                 itsDrag = false;
@@ -95,7 +95,7 @@ public sealed class MoveLegScript : Component
             rg = GetComponent<PhysicsBody>();
         }
 
-        rg?.MovePosition(mousePos);
+        DragPull.Towards(rg, mousePos);
     }
 
     protected override void OnReleased()

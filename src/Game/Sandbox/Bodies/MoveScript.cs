@@ -52,11 +52,11 @@ public sealed class MoveScript : Component
 
                 break;
             case TouchPhase.Moved when itsDrag:
-                rg?.MovePosition(touchPos);
+                DragPull.Towards(rg, touchPos);
                 SelectOnTouch();
                 break;
             case TouchPhase.Stationary when itsDrag:
-                rg?.MovePosition(touchPos);
+                DragPull.Towards(rg, touchPos);
                 break;
             case TouchPhase.Ended:
                 itsDrag = false;
@@ -106,12 +106,12 @@ public sealed class MoveScript : Component
         var carSelected = temporaryDataScript?.whatIsSelectedTag == CarTag;
         if (rg is { Exists: true } && !carSelected)
         {
-            rg.MovePosition(mousePos);
+            DragPull.Towards(rg, mousePos);
         }
         else if (rg is not { Exists: true } || !carSelected)
         {
             rg = GetComponent<PhysicsBody>();
-            rg?.MovePosition(mousePos);
+            DragPull.Towards(rg, mousePos);
             Engine.Log.Info("1");
         }
 

@@ -54,8 +54,9 @@ public sealed class DragTests : IDisposable
         host.PointerTo(Camera.WorldToScreen(target));
         host.Step();
         Assert.Equal(("Ragdoll", figure.Name), (State.whatIsSelectedTag, State.whatIsSelectedName));
+        // The pull is capped, and the figure swinging below tugs at the head a little.
         host.StepSeconds(0.3f);
-        Assert.True(Vector2.Distance(head.Transform.Position, target) < 0.15f, $"head at {head.Transform.Position}, pointer at {target}");
+        Assert.True(Vector2.Distance(head.Transform.Position, target) < 0.25f, $"head at {head.Transform.Position}, pointer at {target}");
     }
 
     [Fact]

@@ -29,6 +29,12 @@ public static class RagdollTemplates
     public const float WalkCycleSeconds = 0.3f;
     public const int StepDegrees = 45;
 
+    /// <summary>
+    /// The legs stand this far either side of the middle, so the back lower leg shows (and can
+    /// be pressed) beside the front one.
+    /// </summary>
+    private const float LegSpread = 0.055f;
+
     private static readonly PartSpec[] Parts =
     [
         new("Body", Tags.Untagged, new(0, 0.44f), PartShape.Box, new(0.38f, 0.58f), 6, new(0, 0.14f), -20, 20, 40, 100, 1f),
@@ -38,14 +44,16 @@ public static class RagdollTemplates
         new("Lower Arm (1)", Tags.RagdollLeftHand, new(0, 0.09f), PartShape.Capsule, new(0.13f, 0.42f), 3, new(0, 0.28f), -5, 140, 11, 40, 1f),
         new("Head", Tags.Untagged, new(0, 0.97f), PartShape.Circle, new(0.42f, 0.42f), 0, new(0, 0.76f), -35, 35, 50, 60, 1f),
         new("Hip", Tags.Untagged, new(0, 0), PartShape.Box, new(0.36f, 0.22f), -1, default, 0, 0, 30, 80, 1f),
-        new("Upper Leg", Tags.Untagged, new(0, -0.36f), PartShape.Capsule, new(0.17f, 0.5f), 6, new(0, -0.11f), -30, 110, 60, 60, 4f),
-        new("Lower Leg", MoveLegScript.LowerLegTag, new(0, -0.85f), PartShape.Shin, new(0.15f, 0.5f), 7, new(0, -0.6f), -130, -4, 61, 50, 4f),
-        new("Upper Leg (1)", Tags.Untagged, new(0, -0.36f), PartShape.Capsule, new(0.17f, 0.5f), 6, new(0, -0.11f), -30, 110, 20, 60, 4f),
-        new("Lower Leg (1)", MoveLegScript.LowerLeg1Tag, new(0, -0.85f), PartShape.Shin, new(0.15f, 0.5f), 9, new(0, -0.6f), -130, -4, 21, 50, 4f),
+        new("Upper Leg", Tags.Untagged, new(LegSpread, -0.36f), PartShape.Capsule, new(0.17f, 0.5f), 6, new(LegSpread, -0.11f), -30, 110, 60, 60, 4f),
+        new("Lower Leg", MoveLegScript.LowerLegTag, new(LegSpread, -0.85f), PartShape.Shin, new(0.15f, 0.5f), 7, new(LegSpread, -0.6f), -130, -4, 61, 50, 4f),
+        new("Upper Leg (1)", Tags.Untagged, new(-LegSpread, -0.36f), PartShape.Capsule, new(0.17f, 0.5f), 6, new(-LegSpread, -0.11f), -30, 110, 20, 60, 4f),
+        new("Lower Leg (1)", MoveLegScript.LowerLeg1Tag, new(-LegSpread, -0.85f), PartShape.Shin, new(0.15f, 0.5f), 9, new(-LegSpread, -0.6f), -130, -4, 21, 50, 4f),
     ];
 
-    // Upper-body muscles: slot and stiffness. Arms are soft so they swing.
-    private static readonly (int Slot, float Force)[] UpperMuscles = [(0, 30), (5, 12), (6, 30), (1, 4), (2, 3), (3, 4), (4, 3)];
+    // Upper-body muscles: slot, stiffness and rest angle facing right. Arms are soft so they
+    // swing; the back arm hangs a little behind the trunk so its forearm shows and can be pressed.
+    private static readonly (int Slot, float Force, float RestAngle)[] UpperMuscles =
+        [(0, 30, 0), (5, 12, 0), (6, 30, 0), (1, 4, 0), (2, 3, 0), (3, 4, -35), (4, 3, -15)];
 
     private static readonly int[] LegSlots = [7, 8, 9, 10];
 
@@ -155,7 +163,7 @@ public static class RagdollTemplates
         stand.walkCycleTimer = WalkCycleSeconds;
         stand.legNewRotation = StepDegrees;
         stand.ragdollStandForce = [.. MoveLegScript.ReleasedStandForce];
-        stand.muscles = UpperMuscles.Select(m => new _Muscle { bone = bodies[m.Slot], force = m.Force }).ToArray();
+        stand.muscles = UpperMuscles.Select(m => new _Muscle { bone = bodies[m.Slot], force = m.Force, restRotation = m.RestAngle }).ToArray();
         stand.lowerMuscles = LegSlots.Select((slot, i) => new _LowerMuscle { bone = bodies[slot], force = stand.ragdollStandForce[i] }).ToArray();
         return root;
     }
