@@ -90,8 +90,11 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public bool InputCaptured { get; internal set; }
 
-    /// <summary>The frame's input whatever the capture, for the overlay that holds it.</summary>
-    internal InputState RawInput => input;
+    /// <summary>
+    /// The frame's input whatever the capture. For the host's own keys (screenshot, full screen)
+    /// and the overlay that holds the capture; game code reads <see cref="Input"/>.
+    /// </summary>
+    public InputState RawInput => input;
 
     /// <summary>Name of the scene loaded last; empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
