@@ -102,7 +102,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>Which frame phase is running, for checks and diagnostics.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.Idle;
 
-    /// <summary>Every existing object in creation order (inactive ones included).</summary>
+    /// <summary>
+    /// Every existing object in creation order (inactive ones included). A live view: it grows as
+    /// objects are made and shrinks at the end of the frame, so copy it before creating objects while walking it.
+    /// </summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>

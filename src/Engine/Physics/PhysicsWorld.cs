@@ -103,6 +103,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public static PhysicsWorld Of(GameEngine engine) => engine.Simulation as PhysicsWorld ?? new PhysicsWorld(engine);
 
     // ---- queries (all flush pending changes first, so what was made this frame is found) ----
+    // A result holds for this moment only: fill a list you own, use it this frame, and do not
+    // keep its colliders, which may be removed at the end of the frame.
 
     /// <summary>Nearest collider on the default query layers along the ray; false when none.</summary>
     public bool RayNearest(Vector2 origin, Vector2 direction, float length, out RayHit hit) =>
