@@ -25,6 +25,9 @@ public static class StageOrder
     /// <summary>Screen drawers, by their own draw order below.</summary>
     public const int ScreenStage = 100;
 
+    /// <summary>Short screen notices, after the whole screen stage (the debug view included).</summary>
+    public const int NoticesStage = 1900;
+
     // Screen drawers' draw order inside the screen stage.
 
     /// <summary>UI canvases (the default of a screen drawer).</summary>
