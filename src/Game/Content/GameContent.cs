@@ -29,6 +29,7 @@ public static class GameContent
 
         // Reached only with --scene: a look at every widget, the font and the animation layer.
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        Sandbox.Weapons.WeaponShowcase.Register(engine);
         SetUpAds(engine, options ?? new GameContentOptions());
     }
 

@@ -47,6 +47,7 @@ public static class Map1Scene
         camera.HalfHeight = CameraLimits.MinViewSize;
         camera.ClearColor = Color.Hex("#4A80B3");
         cameraObject.AddComponent<CameraScript>().temporaryDataScript = state;
+        cameraObject.AddComponent<Game.Sandbox.Weapons.FollowCar>().temporaryDataScript = state;
 
         BuildBackdrop(engine);
         BuildGround(engine);
