@@ -3,8 +3,8 @@ using System.Globalization;
 using Ragbox.App;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
-using Ragbox.Game.Content;
-using Ragbox.Game.Content.Scenes;
+using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Bench;
 

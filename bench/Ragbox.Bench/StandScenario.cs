@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ragbox.Engine.Hosting;
-using Ragbox.Game.Content.Sandbox;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Bench;
 

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Ragbox.Engine;
 using Ragbox.Game.Content;
+using Ragbox.Game.Content.Common.Fonts;
 
 namespace Ragbox.App;
 

@@ -317,6 +317,19 @@ internal sealed class BodyRegistry
         }
     }
 
+    /// <summary>Hinges forced round by whole turns count from the nearest turn again.</summary>
+    public void UnwindHinges()
+    {
+        var list = native.JointList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i].Tag is HingeJoint h)
+            {
+                h.Unwind();
+            }
+        }
+    }
+
     // ---- bodies ----
 
     private void Teleport(PhysicsBody b)

@@ -11,6 +11,9 @@ internal struct BodyRequests
     public float Torque;
     public bool HasMove;
     public Vector2 MoveTarget;
+
+    /// <summary>Units per second a move may ask for; 0 for no limit.</summary>
+    public float MoveMaxSpeed;
     public bool HasRotate;
     public float RotateTarget;
 
@@ -50,6 +53,11 @@ internal struct BodyRequests
         if (HasMove)
         {
             var v = (MoveTarget - n.Position.ToNumerics()) / dt;
+            if (MoveMaxSpeed > 0 && v.LengthSquared() > MoveMaxSpeed * MoveMaxSpeed)
+            {
+                v *= MoveMaxSpeed / v.Length();
+            }
+
             if (dynamic)
             {
                 // Undo what the step's integration will add (gravity, forces) and take away (damping).

@@ -81,6 +81,35 @@ public sealed class HingeJoint : PhysicsJoint
         return j;
     }
 
+    /// <summary>
+    /// A hinge forced round by whole turns reads as that many turns past its limits, and the
+    /// limit would then wind it back the long way. The bodies look the same a turn apart, so
+    /// count the angle from the nearest turn instead. Returns true when it changed.
+    /// </summary>
+    internal bool Unwind()
+    {
+        if (Native is not RevoluteJoint r || !useLimits)
+        {
+            return false;
+        }
+
+        var angle = r.JointAngle * AetherConvert.DegreesPerRadian;
+        var turns = MathF.Round(((limits.Min + limits.Max) / 2f - angle) / 360f);
+        if (turns == 0 || (angle >= limits.Min - 180f && angle <= limits.Max + 180f))
+        {
+            return false;
+        }
+
+        var shift = turns * 360f;
+        r.ReferenceAngle -= shift * AetherConvert.RadiansPerDegree;
+        if (referenceDegrees is { } reference)
+        {
+            referenceDegrees = Transform.IsMirrored ? reference + shift : reference - shift;
+        }
+
+        return true;
+    }
+
     private void ApplyLimits()
     {
         if (Native is RevoluteJoint r)

@@ -272,12 +272,20 @@ public sealed class PhysicsBody : Component
     /// body keeps that velocity afterwards, so letting go throws it; a kinematic one gets its
     /// own velocity back. Static bodies ignore it. At most 2 units per step are covered.
     /// </summary>
-    public void MovePosition(Vector2 position)
+    public void MovePosition(Vector2 position) => MovePosition(position, 0);
+
+    /// <summary>
+    /// Like <see cref="MovePosition(Vector2)"/>, but never faster than <paramref name="maxSpeed"/>
+    /// units per second (0: no limit), so a body dragged by a wild pointer catches up over a few
+    /// steps instead of tearing what is joined to it.
+    /// </summary>
+    public void MovePosition(Vector2 position, float maxSpeed)
     {
         if (Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(position))
         {
             Requests.HasMove = true;
             Requests.MoveTarget = position;
+            Requests.MoveMaxSpeed = maxSpeed > 0 && float.IsFinite(maxSpeed) ? maxSpeed : 0;
             World!.NoteRequest(this);
         }
     }

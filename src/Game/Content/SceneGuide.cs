@@ -1,4 +1,4 @@
-using Ragbox.Game.Content.Scenes;
+using Ragbox.Game.Content.Common.Gallery;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content;

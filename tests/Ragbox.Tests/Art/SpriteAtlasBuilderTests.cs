@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Art;
+using Ragbox.Game.Content.Common.Art;
 
 namespace Ragbox.Tests.Art;
 

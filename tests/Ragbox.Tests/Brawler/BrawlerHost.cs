@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
-using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Brawler;
 
 namespace Ragbox.Tests.Brawler;
 

@@ -34,6 +34,35 @@ public class JointTests
         Assert.Equal(new AngleLimits(-lower, -upper), hinge.Limits);
     }
 
+    [Theory]
+    [InlineData(1085f, false)]
+    [InlineData(-1085f, false)]
+    [InlineData(-725f, true)]
+    public void AHingeForcedRoundByWholeTurnsCountsFromTheNearestTurn(float turnedTo, bool mirrored)
+    {
+        using var h = new PhysicsHost();
+        h.World.Gravity = Vector2.Zero;
+        var chain = h.Build.Chain(new Vector2(0, 5), 2, new Vector2(0.2f, 1), pinned: true);
+        BodyOf(chain.GetChild(0)).Kind = BodyKind.Static;
+        var link = chain.GetChild(1);
+        var hinge = link.GetComponent<HingeJoint>()!;
+        hinge.Limits = new AngleLimits(-20, 20);
+        if (mirrored)
+        {
+            chain.Transform.LocalScale = new Vector2(-1, 1);
+        }
+
+        h.Step();
+        link.Transform.Rotation += turnedTo;
+        h.StepSeconds(1);
+
+        // Five degrees past a whole turn is within the limits, not turns outside them.
+        Assert.InRange(hinge.JointAngle, -20.5f, 20.5f);
+        Assert.InRange(MathF.Abs(OffWholeTurns(link.Transform.Rotation - chain.GetChild(0).Transform.Rotation)), 0f, 21f);
+    }
+
+    private static float OffWholeTurns(float degrees) => degrees - (MathF.Round(degrees / 360f) * 360f);
+
     [Fact]
     public void HingeMotorTurnsAtItsSpeed()
     {

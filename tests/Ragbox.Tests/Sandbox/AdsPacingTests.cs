@@ -1,4 +1,4 @@
-using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Sandbox;
 
 namespace Ragbox.Tests.Sandbox;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Content;
-using Ragbox.Game.Content.Scenes.MainMenu;
+using Ragbox.Game.Content.Sandbox.Menus;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Shell;

@@ -27,6 +27,6 @@ internal static class TestFonts
             throw new InvalidOperationException("repository root (Ragbox.slnx) not found above " + AppContext.BaseDirectory);
         }
 
-        return Path.Combine(dir.FullName, "src", "Game", "Content", "Fonts", fileName);
+        return Path.Combine(dir.FullName, "src", "Game", "Content", "Common", "Fonts", fileName);
     }
 }

@@ -1,6 +1,5 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Audio;
-using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Game.Brawler.Level;
 

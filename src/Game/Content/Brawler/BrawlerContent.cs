@@ -1,8 +1,9 @@
 using Ragbox.Engine;
-using Ragbox.Game.Brawler.Player;
-using Ragbox.Game.Content.Brawler.Animation;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Content.Brawler.Art;
-using Ragbox.Game.Content.Sounds;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Player;
+using Ragbox.Game.Content.Common.Sounds;
 
 namespace Ragbox.Game.Content.Brawler;
 

@@ -12,6 +12,12 @@ public static class CameraLimits
     public const float MinViewSize = 7f;
     public const float MaxViewSize = 20f;
 
+    /// <summary>
+    /// The map's walls stand this far outside the camera's x limits: with the camera at a limit
+    /// the wall is on screen at the closest zoom on any screen from 4:3 to wide.
+    /// </summary>
+    public const float WallMargin = 9f;
+
     /// <summary>View size per pixel of relative finger movement.</summary>
     public const float ZoomModifierSpeed = 0.05f;
 

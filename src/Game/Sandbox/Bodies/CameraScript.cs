@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Sandbox.Play;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 
@@ -30,7 +30,54 @@ public sealed class CameraScript : Component
 
     public float zoomModifierspeed = CameraLimits.ZoomModifierSpeed;
 
-    protected override void OnCreated() => Clock.TargetFrameRate = 60;
+    private Vector2 startPosition;
+
+    /// <summary>
+    /// Brings the view back to the figures: to the middle of them all when they fit in the widest
+    /// view, else to the figure nearest the middle of the screen; the map's start with none.
+    /// The control panel and the Home key call it.
+    /// </summary>
+    public void CentreView()
+    {
+        var figures = Engine.FindAllWithTag(RagdollScript.RagdollTag);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        var here = Transform.Position;
+        var nearest = startPosition;
+        var nearestDistance = float.MaxValue;
+        foreach (var figure in figures)
+        {
+            var p = FigureCentre(figure);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+            if (Vector2.DistanceSquared(p, here) < nearestDistance)
+            {
+                nearestDistance = Vector2.DistanceSquared(p, here);
+                nearest = p;
+            }
+        }
+
+        var target = figures.Count == 0 ? startPosition : nearest;
+        var aspect = Engine.Screen.Aspect;
+        var span = max - min;
+        if (figures.Count > 0 && span.Y / 2f < CameraLimits.MaxViewSize - 1f && span.X / 2f < (CameraLimits.MaxViewSize - 1f) * aspect)
+        {
+            target = (min + max) / 2f;
+            if (mainCamera != null)
+            {
+                var fit = MathF.Max((span.Y / 2f) + 2f, ((span.X / 2f) + 2f) / aspect);
+                mainCamera.HalfHeight = CameraLimits.ClampViewSize(MathF.Max(mainCamera.HalfHeight, fit));
+            }
+        }
+
+        Transform.Position = CameraLimits.ClampPosition(target);
+    }
+
+    protected override void OnCreated()
+    {
+        Clock.TargetFrameRate = 60;
+        startPosition = Transform.Position;
+    }
 
     protected override void OnFirstFrame()
     {
@@ -42,6 +89,11 @@ public sealed class CameraScript : Component
 
     protected override void EveryFrame()
     {
+        if (Engine.Input.WentDown(Key.Home))
+        {
+            CentreView();
+        }
+
         PanStep();
         if (mainCamera != null)
         {
@@ -51,6 +103,10 @@ public sealed class CameraScript : Component
         Transform.Position = CameraLimits.ClampPosition(Transform.Position);
         Transform.Depth = 0;
     }
+
+    // The torso is where a player looks for a figure.
+    private static Vector2 FigureCentre(SceneObject figure) =>
+        figure.GetComponent<RagdollScript>() is { ragdollParts: [var body, ..] } && body.Exists ? body.Transform.Position : figure.Transform.Position;
 
     private Vector2 PointerWorld() =>
         (Camera.Main(Engine) ?? mainCamera)?.ScreenToWorld(Engine.Input.PointerPosition) ?? Vector2.Zero;

@@ -3,7 +3,6 @@ using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
-using Ragbox.Game.Sandbox.Play;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
-using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 
@@ -12,8 +12,8 @@ namespace Ragbox.Game.Sandbox.Bodies;
 /// </summary>
 public sealed class MoveLegScript : Component
 {
-    public const string LowerLegTag = "ragdollLowerLeg";
-    public const string LowerLeg1Tag = "ragdollLowerLeg1";
+    public const string LowerLegTag = Tags.RagdollLowerLeg;
+    public const string LowerLeg1Tag = Tags.RagdollLowerLeg1;
 
     public static readonly int[] ReleasedStandForce = [25, 15, 25, 15];
     public static readonly int[] LowerLegHeldStandForce = [0, 0, 25, 15];
@@ -50,7 +50,7 @@ public sealed class MoveLegScript : Component
 
                 break;
             case TouchPhase.Moved or TouchPhase.Stationary when itsDrag:
-                rg?.MovePosition(touchPos);
+                DragPull.Towards(rg, touchPos);
                 break;
             case TouchPhase.Ended:
                 itsDrag = false;
@@ -95,7 +95,7 @@ public sealed class MoveLegScript : Component
             rg = GetComponent<PhysicsBody>();
         }
 
-        rg?.MovePosition(mousePos);
+        DragPull.Towards(rg, mousePos);
     }
 
     protected override void OnReleased()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
-using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 
@@ -24,11 +24,11 @@ public sealed class MoveScript : Component
 
     public TemporaryDataScript? temporaryDataScript;
 
-    public const string ObjectTag = "Object";
-    public const string WeaponTag = "Weapon";
-    public const string BombTag = "Bomb";
-    public const string SwordTag = "Sword";
-    public const string CarTag = "Car";
+    public const string ObjectTag = Tags.Object;
+    public const string WeaponTag = Tags.Weapon;
+    public const string BombTag = Tags.Bomb;
+    public const string SwordTag = Tags.Sword;
+    public const string CarTag = Tags.Car;
 
     /// <summary>
     /// Touch variant, keyed on the first finger; nothing calls it every frame, the press, drag
@@ -52,11 +52,11 @@ public sealed class MoveScript : Component
 
                 break;
             case TouchPhase.Moved when itsDrag:
-                rg?.MovePosition(touchPos);
+                DragPull.Towards(rg, touchPos);
                 SelectOnTouch();
                 break;
             case TouchPhase.Stationary when itsDrag:
-                rg?.MovePosition(touchPos);
+                DragPull.Towards(rg, touchPos);
                 break;
             case TouchPhase.Ended:
                 itsDrag = false;
@@ -106,12 +106,12 @@ public sealed class MoveScript : Component
         var carSelected = temporaryDataScript?.whatIsSelectedTag == CarTag;
         if (rg is { Exists: true } && !carSelected)
         {
-            rg.MovePosition(mousePos);
+            DragPull.Towards(rg, mousePos);
         }
         else if (rg is not { Exists: true } || !carSelected)
         {
             rg = GetComponent<PhysicsBody>();
-            rg?.MovePosition(mousePos);
+            DragPull.Towards(rg, mousePos);
             Engine.Log.Info("1");
         }
 

@@ -54,6 +54,11 @@ public sealed class StandScript : Component
     /// </summary>
     public PhysicsBody? leanBody;
 
+    private readonly PileGiveUp pile = new();
+
+    /// <summary>Propped at a steep angle for too long, the figure has given up stepping and lies limp until it has room.</summary>
+    public bool IsLyingDown => pile.IsLyingDown;
+
     private bool StandingActive => ragdollScript is { activateRagdollStanding: true };
 
     /// <summary>Lean test on the figure's angle in [0, 360).</summary>
@@ -103,6 +108,12 @@ public sealed class StandScript : Component
     protected override void EveryPhysicsStep()
     {
         if (!StandingActive)
+        {
+            pile.Reset();
+            return;
+        }
+
+        if (pile.Step(ragdollSlantedRight || ragdollSlantedLeft, Clock.DeltaTime, SceneObject, leanBody))
         {
             return;
         }

@@ -1,26 +1,15 @@
-using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Common.Art;
 
 namespace Ragbox.Game.Content.Brawler.Art;
 
 /// <summary>
 /// The brawler's sprites, drawn into one atlas the first time a brawler scene or template asks
-/// for one. One per registration, so every engine gets its own textures.
+/// for one. Every instance reads the same shared atlas.
 /// </summary>
 public sealed class BrawlerArt
 {
-    private readonly Lazy<SpriteAtlas> atlas = new(Build);
+    private static readonly SharedAtlas Atlas = new("brawler", () => FighterArt.Recipes().Concat(StreetArt.Recipes()).Concat(EffectArt.Recipes()).Concat(TouchControlsArt.Recipes()));
 
-    public Sprite this[string name] => atlas.Value[name];
-
-    private static SpriteAtlas Build()
-    {
-        var builder = new SpriteAtlasBuilder("brawler");
-        foreach (var recipe in FighterArt.Recipes().Concat(StreetArt.Recipes()).Concat(EffectArt.Recipes()).Concat(TouchControlsArt.Recipes()))
-        {
-            builder.Add(recipe);
-        }
-
-        return builder.Build();
-    }
+    public Sprite this[string name] => Atlas[name];
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
-using Ragbox.Game.Content.Art;
-using P = Ragbox.Game.Content.Art.GamePalette;
+using Ragbox.Game.Content.Common.Art;
+using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
 namespace Ragbox.Game.Content.Brawler.Art;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
-using Ragbox.Game.Content.Art;
-using P = Ragbox.Game.Content.Art.GamePalette;
+using Ragbox.Game.Content.Common.Art;
+using P = Ragbox.Game.Content.Common.Art.GamePalette;
 using S = Ragbox.Game.Content.Brawler.Art.StreetPalette;
 
 namespace Ragbox.Game.Content.Brawler.Art;
@@ -99,8 +99,8 @@ public static class StreetArt
 
         // Neon sign: a coffee cup and a star, the glow drawn under the tube.
         NeonCup(c, new(110, 235));
-        c.Polygon(Ragbox.Game.Content.Art.ArtSamples.Star(new(270, 235), 30, 13, 5), ArtStyle.OutlineOnly(S.NeonCyan.WithAlpha(0.35f), 9f));
-        c.Polygon(Ragbox.Game.Content.Art.ArtSamples.Star(new(270, 235), 30, 13, 5), ArtStyle.OutlineOnly(S.NeonCyan, 3f));
+        c.Polygon(Ragbox.Game.Content.Common.Art.ArtSamples.Star(new(270, 235), 30, 13, 5), ArtStyle.OutlineOnly(S.NeonCyan.WithAlpha(0.35f), 9f));
+        c.Polygon(Ragbox.Game.Content.Common.Art.ArtSamples.Star(new(270, 235), 30, 13, 5), ArtStyle.OutlineOnly(S.NeonCyan, 3f));
 
         // Long chrome counter window and a glass door.
         c.Box(new(150, 360), new(260, 120), 6f, Ink.Outlined(P.MetalLight));

@@ -1,4 +1,0 @@
-namespace Ragbox.Game.Brawler.Player;
-
-/// <summary>Receives one of the actions "Punch", "Kick", "Defend", "Jump".</summary>
-public delegate void CombatInputEventHandler(string action);

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Animation;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Art;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Game.Content.Brawler.Player;
+
+/// <summary>"Player1": the street fighter, tagged "Player": a gravity-free body on the floor, its rig under GFX and a shadow.</summary>
+public static class PlayerTemplate
+{
+    public const string Name = ObjectNames.Player1;
+
+    /// <summary>Fixed draw order of the player's sprites: the middle of the floor's depth range.</summary>
+    public const int SortingOrder = 30;
+
+    /// <summary>Radius of the circle the fighter stands on, in world units.</summary>
+    public const float FootprintRadius = 0.25f;
+
+    public static void Register(GameEngine engine, BrawlerArt art, AnimationController controller) =>
+        engine.Templates.Register(Name, new Template(Name, e => Build(e, art, controller)));
+
+    private static SceneObject Build(GameEngine engine, BrawlerArt art, AnimationController controller)
+    {
+        var root = engine.CreateObject(Name);
+        root.Tag = Tags.Player;
+
+        // The body is the fighter's footprint on the floor: y is depth, so nothing pulls it down.
+        var body = root.AddComponent<PhysicsBody>();
+        body.GravityScale = 0f;
+        body.FixedRotation = true;
+        body.SleepingAllowed = false;
+        root.AddComponent<CircleCollider>().Radius = FootprintRadius;
+        root.AddComponent<PlayerState>();
+
+        var shadow = engine.CreateObject("Shadow", root);
+        shadow.Transform.LocalPosition = new Vector2(0, 0.02f);
+        var shadowSprite = shadow.AddComponent<SpriteRenderer>();
+        shadowSprite.Sprite = art["fighter.shadow"];
+        shadowSprite.SortingLayer = StreetLevel.ShadowLayer;
+
+        var gfx = engine.CreateObject("GFX", root);
+        FighterRig.Build(engine, art, gfx, SortingOrder);
+        gfx.AddComponent<Animator>().Controller = controller;
+        gfx.AddComponent<PlayerAnimator>();
+        gfx.AddComponent<AnimationPreview>().Font = GameFonts.Bold;
+
+        var movement = root.AddComponent<PlayerMovement>();
+        movement.GFX = gfx;
+        movement.Shadow = shadowSprite;
+        movement.walkSpeed = 3.2f;
+        movement.jumpTime = FighterClips.JumpTime;
+        movement.jumpHeight = 1.6f;
+        return root;
+    }
+}

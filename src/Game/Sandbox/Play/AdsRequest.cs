@@ -1,9 +1,0 @@
-namespace Ragbox.Game.Sandbox.Play;
-
-/// <summary>What a paced press asks of the ad controller.</summary>
-public enum AdsRequest
-{
-    None,
-    Load,
-    Show,
-}

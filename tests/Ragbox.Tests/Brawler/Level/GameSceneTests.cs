@@ -1,0 +1,75 @@
+using Ragbox.Engine.Audio;
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content;
+using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Player;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Tests.Brawler.Level;
+
+[Collection(BrawlerCollection.Name)]
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new(registerContent: e => GameContent.Register(e));
+
+    public void Dispose()
+    {
+        host.LoadScene(GameContent.FirstScene);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void The_street_starts_itself_with_its_furniture_music_and_a_followed_player()
+    {
+        host.LoadScene("Game");
+        host.Step(10);
+
+        var player = host.Engine.FindWithTag(Tags.Player);
+        Assert.NotNull(player);
+        Assert.Equal("Player1", player.Name);
+        Assert.Same(player, host.Engine.FindComponent<CameraFollow>()!.followTarget);
+        Assert.NotNull(host.Engine.FindComponent<InputManager>());
+        Assert.NotNull(host.Engine.FindWithTag(Tags.UI));
+        Assert.True(host.Engine.Find("Music")!.GetComponent<AudioSource>()!.IsPlaying);
+        Assert.Same(host.Engine.FindComponent<AudioPlayer>(), GlobalAudioPlayer.audioPlayer);
+        Assert.DoesNotContain(host.Engine.Log.Recent, l => l.StartsWith("error", StringComparison.Ordinal) || l.StartsWith("warning", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_player_walks_the_street_jumps_and_the_camera_and_layers_follow()
+    {
+        host.LoadScene("Game");
+        host.Step(5);
+        var player = host.Engine.FindWithTag(Tags.Player)!;
+        var gfx = player.FindChild("GFX")!;
+        var camera = host.Engine.FindComponent<CameraFollow>()!;
+        var skyline = host.Engine.Find("Skyline")!;
+        var start = player.Transform.Position;
+        var skylineStart = skyline.Transform.Position.X;
+
+        host.Hold(Key.Right);
+        host.Step(120);
+        host.Release(Key.Right);
+        host.Step();
+
+        var walked = player.Transform.Position.X - start.X;
+        Assert.InRange(walked, 6f, 6.8f); // 3.2 units a second for two seconds
+        Assert.Equal(player.Transform.Position.X, camera.Transform.Position.X, 1);
+        Assert.Equal((camera.Transform.Position.X - start.X) * 0.8f, skyline.Transform.Position.X - skylineStart, 1);
+
+        host.Hold(Key.Up);
+        host.Step(120);
+        host.Release(Key.Up);
+        Assert.InRange(player.Transform.Position.Y, StreetLevel.FloorTop - PlayerTemplate.FootprintRadius - 0.1f, StreetLevel.FloorTop - PlayerTemplate.FootprintRadius + 0.02f);
+
+        host.Tap(Key.Space);
+        host.Step(15);
+        Assert.True(gfx.Transform.LocalPosition.Y > 1f);
+        host.Step(60);
+        Assert.Equal(0f, gfx.Transform.LocalPosition.Y);
+        Assert.True(player.GetComponent<PlayerMovement>()!.isGrounded);
+    }
+}
