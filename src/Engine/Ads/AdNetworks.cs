@@ -50,6 +50,15 @@ public sealed class AdNetworks
         Video.Behaviour.FillRate = 0;
     }
 
+    /// <summary>Ads are off for this run: callers make no request at all (and the networks would fill none).</summary>
+    public bool Off { get; private set; }
+
+    public void TurnOff()
+    {
+        Off = true;
+        NeverFill();
+    }
+
     internal void AddBanner(DisplayBanner banner) => banners.Add(banner);
 
     internal IAdCreative NextCreative()

@@ -16,7 +16,9 @@ public sealed class ConsentPanelScript : Component
 
     public void NonPersonalisedButton() => Answer(0);
 
-    protected override void OnFirstFrame() => Panel.SetActive(!Engine.Settings.HasKey(StoredKeys.PersonalisedAdsConsent));
+    // With ads off there is nothing to consent to; the question waits for a run with ads.
+    protected override void OnFirstFrame() =>
+        Panel.SetActive(!Engine.Ads.Off && !Engine.Settings.HasKey(StoredKeys.PersonalisedAdsConsent));
 
     private SceneObject Panel => panel ?? SceneObject;
 
