@@ -20,6 +20,12 @@ public sealed class ConsentPanelScript : Component
     protected override void OnFirstFrame() =>
         Panel.SetActive(!Engine.Ads.Off && !Engine.Settings.HasKey(StoredKeys.PersonalisedAdsConsent));
 
+    /// <summary>Whether the question is on screen.</summary>
+    public bool IsOpen => Panel.ActiveSelf;
+
+    /// <summary>Hides the question without an answer, so the next start asks again.</summary>
+    public void PutAway() => Panel.SetActive(false);
+
     private SceneObject Panel => panel ?? SceneObject;
 
     private void Answer(int consent)

@@ -177,6 +177,7 @@ public static class StreetLevel
     private static void BuildWayBack(GameEngine engine)
     {
         var canvas = ScreenKit.Canvas(engine, "LevelMenu", drawOrder: 150);
-        ScreenKit.Button(canvas.SceneObject, "BackButton", "«  Modes", new Vector2(0, 1), new Vector2(150, -60), new Vector2(240, 72), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ModsScene), 30);
+        ScreenKit.Button(canvas.SceneObject, "BackButton", "«  Modes", new Vector2(0, 1), new Vector2(150, -60), new Vector2(240, 72), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ModsScene), 30)
+            .SceneObject.AddComponent<EscapeButton>();
     }
 }

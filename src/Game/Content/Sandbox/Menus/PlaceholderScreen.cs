@@ -6,6 +6,8 @@ using Ragbox.Game.Content.Common;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Content.Shell;
 
+using Ragbox.Game.Shell;
+
 namespace Ragbox.Game.Content.Sandbox.Menus;
 
 /// <summary>
@@ -31,7 +33,8 @@ public static class PlaceholderScreen
         var note = ScreenKit.Label(root, "Note", "This screen is being built.", 32, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(1200, 50), TextAlign.Center);
         note.Font = GameFonts.Regular;
         note.Color = ScreenKit.SoftInk.WithAlpha(0.7f);
-        ScreenKit.Button(root, "BackButton", "«  " + backCaption, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(520, 100), ScreenKit.Orange, () => engine.LoadScene(backScene), 40);
+        ScreenKit.Button(root, "BackButton", "«  " + backCaption, new Vector2(0.5f, 0), new Vector2(0, 200), new Vector2(520, 100), ScreenKit.Orange, () => engine.LoadScene(backScene), 40)
+            .SceneObject.AddComponent<EscapeButton>();
         return root;
     }
 }
