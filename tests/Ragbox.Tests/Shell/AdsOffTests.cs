@@ -37,11 +37,14 @@ public sealed class AdsOffTests
     }
 
     [Fact]
-    public void The_consent_question_is_left_for_a_run_with_ads()
+    public void Nothing_asks_about_ads_or_offers_one()
     {
         using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
         rig.Open(GameContent.FirstScene);
         Assert.False(rig.Engine.Objects.First(o => o.Name == "ConsentPanel").ActiveSelf);
         Assert.False(rig.Engine.Settings.HasKey(StoredKeys.PersonalisedAdsConsent));
+
+        rig.Open(SceneNames.ModsScene);
+        Assert.Null(rig.Engine.Find("AdsButton"));
     }
 }
