@@ -132,13 +132,40 @@ public sealed class StoreTests
 public sealed class StoreSceneTests
 {
     [Fact]
-    public void Every_priced_thing_of_the_catalogue_is_sold_once_with_its_own_code_and_price_and_nothing_free_is()
+    public void Every_priced_thing_the_game_can_place_is_sold_once_with_its_own_code_and_price_and_nothing_free_is()
     {
-        using var rig = new MenuRig().Open(Ragbox.Game.Shell.SceneNames.MainMenuScene);
+        using var rig = new MenuRig().Open(SceneNames.MainMenuScene);
         var items = rig.Engine.FindComponents<StoreItemsScript>(includeInactive: true);
-        var priced = PlaceableCatalog.All.Where(p => p.Price > 0).ToList();
+        var priced = PlaceableCatalog.All.Where(p => p.Price > 0 && rig.Engine.Templates.Find(p.TemplateName) != null).ToList();
+        Assert.NotEmpty(priced);
         Assert.Equal(priced.Select(p => (p.ObjectCode, p.Price)).OrderBy(p => p.ObjectCode), items.Select(i => (Assert.Single(i.objectsCodes), i.itemPrice)).OrderBy(p => p.Item1));
-        Assert.True(priced.Min(p => p.Price) <= Ragbox.Game.Sandbox.Menus.GiftPanelScript.GiftCrystals, "the welcome gift buys a first item");
+        Assert.True(priced.Min(p => p.Price) <= GiftPanelScript.GiftCrystals, "the welcome gift buys a first item");
+    }
+
+    [Fact]
+    public void A_tab_says_everything_is_bought_only_once_its_last_item_is()
+    {
+        using var rig = new MenuRig(s =>
+        {
+            s.SetInt(StoredKeys.AccepteButtonClecked, 1);
+            s.SetInt(StoredKeys.CrystalsAmount, 1000);
+        }).Open(SceneNames.MainMenuScene);
+        rig.Click("StoreButton");
+        rig.Host.Step();
+        rig.Click("SelectMapStoreButton1");
+        rig.Host.Step();
+        var page = rig.Object("Map1StorePage1");
+        var notice = page.FindChild("AllBought")!;
+        var items = page.GetComponentsInChildren<StoreItemsScript>();
+        Assert.True(items.Count > 1);
+        foreach (var item in items)
+        {
+            Assert.False(notice.ActiveInHierarchy);
+            item.SceneObject.FindChild("BuyItemButton")!.GetComponent<ButtonWidget>()!.Click();
+            rig.Host.Step();
+        }
+
+        Assert.True(notice.ActiveInHierarchy);
     }
 
     [Fact]
@@ -168,8 +195,17 @@ public sealed class StoreSceneTests
         Assert.True(rig.Shown("MapsButtonsScrollView"));
         Assert.False(rig.Shown("Map1Store"));
 
-        rig.Open(SceneNames.Map1Scene);
-        Assert.Equal(1, rig.Settings.GetInt(brick.ObjectCode));
+        // The palette of either map shows what was bought and still hides what was not.
+        var steel = PlaceableCatalog.All.Single(p => p.TemplateName == PlaceableCatalog.SteelBox);
+        foreach (var map in SceneNames.Maps)
+        {
+            rig.Open(map);
+            rig.Click(ObjectNames.CategoryButtonPrefix + "Objects");
+            rig.Host.Step();
+            Assert.True(rig.Shown(ObjectNames.PaletteGroupPrefix + brick.DisplayName));
+            Assert.False(rig.Object(ObjectNames.PaletteGroupPrefix + steel.DisplayName).ActiveSelf);
+        }
+
         rig.Restart();
         rig.Open(SceneNames.MainMenuScene);
         rig.Click("StoreButton");
@@ -178,6 +214,6 @@ public sealed class StoreSceneTests
         rig.Click("Map1StoreTab2");
         rig.Host.Step();
         Assert.False(rig.Object("StoreItem " + brick.DisplayName).ActiveSelf);
-        Assert.True(rig.Shown("StoreItem " + PlaceableCatalog.All.Single(p => p.TemplateName == PlaceableCatalog.SteelBox).DisplayName));
+        Assert.True(rig.Shown("StoreItem " + steel.DisplayName));
     }
 }
