@@ -63,7 +63,7 @@ internal static class StorePanelBuilder
         {
             var number = i;
             var (_, thumbnail, title, tabs) = shops[i];
-            var sells = string.Join(", ", tabs.Select(TabTitle)).ToLowerInvariant();
+            var sells = Listed(tabs.Select(TabTitle).ToList()).ToLowerInvariant();
             var x = (i - ((shops.Count - 1) / 2f)) * 600;
             var card = MainMenuSceneBuilder.MapCard(content.SceneObject, $"SelectMapStoreButton{i + 1}", thumbnail, title, "Sells " + sells + ".", new Vector2(x, 0), () => store.SelectMapStoreButton(number));
             card.SceneObject.GetComponent<WidgetRect>()!.AnchorMin = Centre;
@@ -168,6 +168,10 @@ internal static class StorePanelBuilder
 
     /// <summary>A tab reads as the palette group it sells from.</summary>
     private static string TabTitle(PlaceableCategory category) => PaletteBuilder.CategoryName(category);
+
+    /// <summary>"a", "a and b", "a, b and c".</summary>
+    private static string Listed(List<string> words) =>
+        words.Count < 2 ? string.Concat(words) : string.Join(", ", words.Take(words.Count - 1)) + " and " + words[^1];
 
     private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 }
