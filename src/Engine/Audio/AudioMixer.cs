@@ -37,6 +37,9 @@ public sealed class AudioMixer
 
     public IReadOnlyList<AudioCommand> Commands => commands;
 
+    /// <summary>A listening tap that hears every voice as the device would; null when none is attached.</summary>
+    public AudioTap? Tap { get; set; }
+
     /// <summary>Every clip started, oldest first (for tests and the debug view); bounded.</summary>
     public IReadOnlyList<string> History => history;
 
@@ -46,7 +49,7 @@ public sealed class AudioMixer
         var id = nextVoice++;
         var v = Math.Clamp(volume, 0f, 1f);
         voices[id] = new Voice(clip, loop, engine.Clock.UnscaledTime + (float)clip.Length, v);
-        commands.Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * Scale(clip), loop));
+        Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * Scale(clip), loop));
         if (history.Count >= 256)
         {
             history.RemoveAt(0);
@@ -60,7 +63,7 @@ public sealed class AudioMixer
     {
         if (voices.Remove(voice))
         {
-            commands.Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
+            Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
         }
     }
 
@@ -70,7 +73,7 @@ public sealed class AudioMixer
         {
             var clamped = Math.Clamp(volume, 0f, 1f);
             voices[voice] = v with { Volume = clamped };
-            commands.Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * Scale(v.Clip), false));
+            Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * Scale(v.Clip), false));
         }
     }
 
@@ -91,6 +94,8 @@ public sealed class AudioMixer
 
     internal void EndFrame()
     {
+        Tap?.Advance(engine.Clock.UnscaledDeltaTime);
+
         // Without a device nobody drains; keep the list from growing.
         if (commands.Count > 512)
         {
@@ -109,6 +114,12 @@ public sealed class AudioMixer
         }
     }
 
+    private void Add(AudioCommand command)
+    {
+        commands.Add(command);
+        Tap?.Apply(command);
+    }
+
     private float Scale(AudioClip clip) => MasterVolume * (clip.IsMusic ? musicVolume : soundVolume);
 
     private void Rescale(ref float field, float value, bool music)
@@ -124,7 +135,7 @@ public sealed class AudioMixer
         {
             if (v.Clip.IsMusic == music)
             {
-                commands.Add(new AudioCommand(AudioCommandKind.SetVolume, id, null, v.Volume * Scale(v.Clip), false));
+                Add(new AudioCommand(AudioCommandKind.SetVolume, id, null, v.Volume * Scale(v.Clip), false));
             }
         }
     }

@@ -24,6 +24,9 @@ public static class SceneNames
     /// <summary>The brawler level of Levels mode.</summary>
     public const string Game = "Game";
 
+    /// <summary>The list of saved replays, opened from either mode's menu (its argument: the scene to go back to).</summary>
+    public const string ReplaysScene = "ReplaysScene";
+
     /// <summary>Every sandbox map the map selection may open, the first one being the default.</summary>
     public static readonly IReadOnlyList<string> Maps = new[] { Map1Scene, Map2Scene };
 }

@@ -45,17 +45,22 @@ public sealed class SceneFlowTests
     }
 
     [Theory]
-    [InlineData("ModsScene", "FirstScene")]
-    [InlineData("MainMenuScene", "ModsScene")]
-    [InlineData("Game", "ModsScene")]
-    [InlineData("Map1Scene", "MainMenuScene")]
-    [InlineData("AnimationScene", "MainMenuScene")]
-    public void Every_later_screen_has_a_way_back_and_a_controller(string scene, string back)
+    [InlineData("ModsScene", "FirstScene", "BackButton")]
+    [InlineData("MainMenuScene", "ModsScene", "BackButton")]
+    [InlineData("Game", "ModsScene", "PauseButton", "Modes")]
+    [InlineData("Map1Scene", "MainMenuScene", "BackButton")]
+    [InlineData("AnimationScene", "MainMenuScene", "BackButton")]
+    public void Every_later_screen_has_a_way_back_and_a_controller(string scene, string back, params string[] buttons)
     {
         using var rig = new ShellRig();
         rig.Open(scene);
         Assert.NotNull(rig.Engine.FindComponent<AdsScript>());
-        rig.Button("BackButton").Click();
+        foreach (var button in buttons)
+        {
+            rig.Button(button).Click();
+            rig.Host.Step();
+        }
+
         rig.Host.Step();
         Assert.Equal(back, rig.Engine.ActiveSceneName);
     }

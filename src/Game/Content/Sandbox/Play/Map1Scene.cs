@@ -53,6 +53,7 @@ public static class Map1Scene
         camera.HalfHeight = CameraLimits.MinViewSize;
         camera.ClearColor = scenery.ClearColor;
         cameraObject.AddComponent<CameraScript>().temporaryDataScript = state;
+        cameraObject.AddComponent<Game.Sandbox.Weapons.FollowCar>().temporaryDataScript = state;
 
         scenery.Build(engine, BuildGround(engine));
         MapWalls.Build(engine, GroundTop);

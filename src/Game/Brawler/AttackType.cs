@@ -1,4 +1,4 @@
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler;
 
 /// <summary>Kind of blow. Only <see cref="KnockDown"/> changes what the target does; the rest label attack data.</summary>
 public enum AttackType

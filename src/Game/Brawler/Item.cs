@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler;
 
 /// <summary>A pick-up or a breakable, as authored on its template; the player carries it once equipped.</summary>
 public sealed class Item

@@ -1,4 +1,4 @@
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler;
 
 /// <summary>Used as a sign: the facing is the unit vector to the right times this value. The player only faces Left or Right.</summary>
 public enum DIRECTION

@@ -1,6 +1,6 @@
 using Ragbox.Engine;
 
-namespace Ragbox.Game.Brawler.Player;
+namespace Ragbox.Game.Brawler;
 
 /// <summary>
 /// One blow, handed to whoever it strikes by reference. Authored in the player's attack lists
