@@ -150,7 +150,8 @@ public static class MainMenuSceneBuilder
         framePanel.Color = MenuKit.CardRim;
         framePanel.RaycastTarget = false;
         MenuKit.Image(frame, "Thumbnail", thumbnail, Centre, Vector2.Zero, new Vector2(MenuArt.ThumbWidth, MenuArt.ThumbHeight));
-        var text = MenuKit.Text(card, "Description", description, 28, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(470, 60));
+        var text = MenuKit.Text(card, "Description", description, 28, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 80));
+        text.Wrap = true;
         text.Color = ScreenKit.SoftInk;
         return button;
     }

@@ -22,12 +22,12 @@ internal static class StorePanelBuilder
     /// <summary>Which palette groups each map's shop sells, in tab order.</summary>
     public static readonly IReadOnlyList<(string Name, string Thumbnail, string Title, PlaceableCategory[] Tabs)> Shops = new[]
     {
-        ("Map1Store", MenuArt.Map1Thumbnail, "Meadow shop", new[] { PlaceableCategory.Figures, PlaceableCategory.Objects }),
-        ("Map2Store", MenuArt.Map2Thumbnail, "Rooftop shop", new[] { PlaceableCategory.Weapons, PlaceableCategory.Explosives, PlaceableCategory.Syringes, PlaceableCategory.Cars }),
+        ("Map1Store", MenuArt.Map1Thumbnail, "Meadow shop", new[] { PlaceableCategory.Figures, PlaceableCategory.Objects, PlaceableCategory.Weapons }),
+        ("Map2Store", MenuArt.Map2Thumbnail, "Rooftop shop", new[] { PlaceableCategory.Explosives, PlaceableCategory.Syringes, PlaceableCategory.Cars }),
     };
 
     private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Vector2 TabSize = new(300, 80);
+    private static readonly Vector2 TabSize = new(340, 80);
     private static readonly Vector2 ItemSize = new(300, 400);
 
     public static SceneObject Build(SceneObject root, MainMenuScript menu)
@@ -89,7 +89,7 @@ internal static class StorePanelBuilder
             var number = i;
             var x = (i - ((tabs.Length - 1) / 2f)) * (TabSize.X + 30);
             ButtonWidget? tab = null;
-            tab = ScreenKit.Button(shop, $"{name}Tab{i + 1}", TabTitle(tabs[i]), new Vector2(0.5f, 1), new Vector2(x, -255), TabSize, ScreenKit.Slate, () => Choose(script, tab!, number), 34);
+            tab = ScreenKit.Button(shop, $"{name}Tab{i + 1}", TabTitle(tabs[i]), new Vector2(0.5f, 1), new Vector2(x, -255), TabSize, ScreenKit.Slate, () => Choose(script, tab!, number), 32);
             buttons[i] = tab.SceneObject;
             pages[i] = Page(shop, $"{name}Page{i + 1}", onSale.Where(e => e.Category == tabs[i]).ToList());
         }
@@ -144,7 +144,7 @@ internal static class StorePanelBuilder
         item.objectsCodes = [entry.ObjectCode];
         item.itemPrice = entry.Price;
         MenuKit.Image(card, "Icon", StoreIconArt.IconFor(entry.TemplateName), new Vector2(0.5f, 1), new Vector2(0, -105), new Vector2(160, 160));
-        MenuKit.Text(card, "Name", Capitalised(entry.DisplayName), 32, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(280, 50), regular: false);
+        MenuKit.Text(card, "Name", Capitalised(entry.DisplayName), 28, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(280, 50), regular: false);
         MenuKit.Image(card, "Crystal", MenuArt.Crystal, new Vector2(0.5f, 0), new Vector2(-40, 150), new Vector2(44, 44));
         var price = MenuKit.Text(card, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 38, new Vector2(0.5f, 0), new Vector2(30, 150), new Vector2(100, 50), TextAlign.Left, regular: false);
         price.Color = MenuKit.Cyan;
