@@ -3,6 +3,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Brawler.Enemies;
+using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Bench;
@@ -30,7 +31,9 @@ public sealed class BrawlScenario : IScenario
             host.Engine.Destroy(enemy);
         }
 
+        // Mid-street, so the crowd on both sides stands clear of the level's ends.
         var player = host.Engine.FindWithTag(Tags.Player)!;
+        player.Transform.Position = new System.Numerics.Vector2((StreetLevel.LeftEdge + StreetLevel.RightEdge) / 2f, player.Transform.Position.Y);
         player.GetComponent<HealthSystem>()!.invulnerable = true;
         EnemyCrowd.Spawn(host.Engine, player.Transform.Position, count);
         host.Step(2);

@@ -53,6 +53,7 @@ public static class EnemyTemplate
         box.Size = BodySize;
         box.Offset = new Vector2(0f, BodySize.Y / 2f);
         box.IsTrigger = true;
+        root.AddComponent<HitBox>().box = box;
 
         var health = root.AddComponent<HealthSystem>();
         (health.MaxHp, health.CurrentHp) = (variant.MaxHp, variant.MaxHp);
