@@ -90,6 +90,7 @@ public static class EnemyTemplate
         ai.attackRange = variant.AttackRange;
         ai.attackDamage = variant.AttackDamage;
         ai.attackInterval = variant.AttackInterval;
+        ai.midRangeDistance = variant.WaitingDistance;
         return root;
     }
 }
