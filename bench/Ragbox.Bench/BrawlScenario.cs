@@ -1,5 +1,6 @@
 using System.Globalization;
 using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Input;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Brawler.Enemies;
@@ -26,9 +27,18 @@ public sealed class BrawlScenario : IScenario
         host.Engine.Log.EchoToStandardError = false;
         host.LoadScene("Game");
         host.Step(2);
+
+        // Past the title, then the crowd alone: the level's own enemies and waves stay out of it.
+        host.Tap(Key.Z);
+        host.StepSeconds(1.9f);
         foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))
         {
             host.Engine.Destroy(enemy);
+        }
+
+        if (host.Engine.FindComponent<EnemyWaveSystem>() is { } waves)
+        {
+            waves.Enabled = false;
         }
 
         // Mid-street, so the crowd on both sides stands clear of the level's ends.

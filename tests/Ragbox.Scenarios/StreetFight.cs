@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Input;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Enemies;
 using Ragbox.Game.Brawler.Level;
@@ -40,6 +41,10 @@ public sealed class StreetFight : IDisposable
         Host = host;
         host.LoadScene(Game.Content.Brawler.Level.StreetLevel.SceneName);
         host.Step(2);
+
+        // Past the title: the player comes with the level's start.
+        host.Tap(Key.Z);
+        host.StepSeconds(1.9f);
 
         // The fight is the crowd alone: the level's own enemies and waves stay out of it.
         foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))

@@ -28,7 +28,10 @@ public sealed record FighterLook(
     /// <summary>Beanie and a purple hoodie, dark trousers, grey sneakers; carries a knife.</summary>
     public static readonly FighterLook Thug = new("thug", ArtColor.FromHex("#D7A27A"), P.ClothPurple, ArtColor.FromHex("#2E2F3A"), ArtColor.FromHex("#E0B43A"), ArtColor.FromHex("#D7A27A"), ArtColor.FromHex("#A7ADB8"), FighterHead.Beanie, FighterTop.Hoodie);
 
-    public static IReadOnlyList<FighterLook> All { get; } = [Player, Punk, Brute, Thug];
+    /// <summary>The street's boss: white hair under a black band, a crimson jacket, black gloves and trousers, red shoes.</summary>
+    public static readonly FighterLook Boss = new("boss", P.SkinLight, ArtColor.FromHex("#8C1C2E"), ArtColor.FromHex("#1E1D24"), ArtColor.FromHex("#E8E4DA"), ArtColor.FromHex("#22202A"), ArtColor.FromHex("#B8202E"), FighterHead.Headband, FighterTop.Jacket);
+
+    public static IReadOnlyList<FighterLook> All { get; } = [Player, Punk, Brute, Thug, Boss];
 
     /// <summary>Sleeves cover the upper arms of jackets and hoodies.</summary>
     public ArtColor UpperArm => Cut is FighterTop.Jacket or FighterTop.Hoodie ? Top : Skin;
