@@ -10,6 +10,7 @@ public static class Program
         new SpritesScenario(),
         new ChainsScenario(),
         new PaletteScenario(),
+        new BrawlScenario(),
         new ReplayScenario(),
     };
 

@@ -93,6 +93,7 @@ internal sealed class DesktopHost
         }
 
         engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        engine.Browser = new SystemBrowser(engine.Log);
 
         // Without a sound card the audio library prints tens of lines; they become one log line.
         var audioChatter = NativeOutput.Capture(() => RaylibLog.Quietly(Raylib.InitAudioDevice));
