@@ -139,9 +139,11 @@ public static class MapControls
         ui.holdWeaponButton = IconButton(bar, ObjectNames.HoldWeaponButton, PanelIcons.Get(PanelIcons.HoldThrow), Color.Hex("#E8B83A"), "Hold / throw the weapon", ui.HoldWeaponButton).Button;
         ui.shootButton = IconButton(bar, ObjectNames.ShootButton, PanelIcons.Get(PanelIcons.Shoot), WeaponFace, "Shoot (hold)", null).Button;
         Held(ui.shootButton, ui.ShootButton, ui.ShootButtonUp);
-        ui.shootButtonForBomb = IconButton(bar, ObjectNames.DetonateButton, PanelIcons.Get(PanelIcons.Detonate), WeaponFace, "Detonate", null).Button;
+        ui.shootButtonForBomb = IconButton(bar, ObjectNames.DetonateButton, PanelIcons.Get(PanelIcons.Detonate), WeaponFace, "Detonate", ui.ShootButtonForBomb).Button;
         ui.liftCarColtrolButton = IconButton(bar, ObjectNames.DriveLeftButton, PanelIcons.Get(PanelIcons.DriveLeft), CarFace, "Drive left (hold)", null).Button;
+        Held(ui.liftCarColtrolButton, ui.carMovingLifts, ui.isntMove);
         ui.rightCarColtrolButton = IconButton(bar, ObjectNames.DriveRightButton, PanelIcons.Get(PanelIcons.DriveRight), CarFace, "Drive right (hold)", null).Button;
+        Held(ui.rightCarColtrolButton, ui.carMovingRight, ui.isntMove);
         foreach (var o in bar.Children)
         {
             o.SetActive(false);
