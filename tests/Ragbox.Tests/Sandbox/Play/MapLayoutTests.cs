@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Play;
@@ -74,6 +75,32 @@ public sealed class MapLayoutTests
             rig.Host.Step();
             AssertFits(Rect(rig, ObjectNames.SelectionBar), $"selection row of {name}", screen, fixedRects);
         }
+    }
+
+    [Fact]
+    public void The_marker_hangs_over_the_selection_and_goes_with_it()
+    {
+        using var rig = new MapRig(MapRig.UnlockEverything);
+        var marker = rig.Widget("Selection Marker").GetComponent<SpriteRenderer>()!;
+        rig.Host.Step();
+        Assert.False(marker.Enabled);
+
+        var crate = rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == PlaceableCatalog.WoodenCrate), new Vector2(700, 600));
+        var human = rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == PlaceableCatalog.Human), new Vector2(1200, 600));
+        rig.Host.Step(20);
+        Assert.True(marker.Enabled);
+        var head = human.FindChild("Head")!.Transform.Position;
+        Assert.InRange(marker.Transform.Position.X, head.X - 0.6f, head.X + 0.6f);
+        Assert.True(marker.Transform.Position.Y > head.Y);
+
+        rig.State.whatIsSelectedName = crate.Name;
+        rig.State.whatIsSelectedTag = crate.Tag;
+        rig.Host.Step();
+        Assert.InRange(marker.Transform.Position.X, crate.Transform.Position.X - 0.3f, crate.Transform.Position.X + 0.3f);
+
+        rig.Click(ObjectNames.DeleteButton);
+        rig.Host.Step();
+        Assert.False(marker.Enabled);
     }
 
     private static PixelRect Rect(MapRig rig, string name) => rig.Widget(name).GetComponent<WidgetRect>()!.ScreenRect;

@@ -58,6 +58,7 @@ public static class MapControls
         keys.gameUIScript = ui;
         BuildHints(canvas, keys);
         BuildTooltip(canvas);
+        BuildSelectionMarker(engine, ui);
         return ui;
     }
 
@@ -230,6 +231,16 @@ public static class MapControls
 
         var empty = ScreenKit.Label(canvas, "Empty Map Hint", "Open a group at the top left and drag a thing onto the map", 34, new Vector2(0.5f), new Vector2(0, 120), new Vector2(1100, 60), TextAlign.Center);
         empty.SceneObject.AddComponent<EmptyMapHint>();
+    }
+
+    private static void BuildSelectionMarker(GameEngine engine, GameUIScript ui)
+    {
+        var marker = engine.CreateObject("Selection Marker");
+        var renderer = marker.AddComponent<SpriteRenderer>();
+        renderer.Sprite = PanelIcons.Get(PanelIcons.Selected);
+        renderer.SortingOrder = PaletteBuilder.PreviewSortingOrder - 1;
+        renderer.Enabled = false;
+        marker.AddComponent<SelectionMarker>().gameUIScript = ui;
     }
 
     private static void BuildTooltip(SceneObject canvas)
