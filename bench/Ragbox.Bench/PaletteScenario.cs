@@ -47,6 +47,11 @@ public sealed class PaletteScenario : IScenario
         var state = TemporaryDataScript.Find(engine)!;
         var panel = state.GetComponent<GameUIScript>()!;
 
+        // The content's art is built on the way in; its garbage is not the frames' to pay for.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var gcBefore = GC.CollectionCount(0);
+        var allocBefore = Measure.AllocatedBytes();
         var placing = new List<double>(count);
         for (var i = 0; i < count; i++)
         {
@@ -63,6 +68,8 @@ public sealed class PaletteScenario : IScenario
         }
 
         var settled = Measure.Times(300, () => host.Step());
+        var kbPerFrame = (Measure.AllocatedBytes() - allocBefore) / 1024.0 / (count + 300);
+        var collections = GC.CollectionCount(0) - gcBefore;
         var all = placing.Concat(settled).ToList();
 
         var placed = state.allObjectsInstantiated;
@@ -77,7 +84,7 @@ public sealed class PaletteScenario : IScenario
 
         Console.WriteLine($"palette placed={placed.Count} buttons={buttons.Length} objects={engine.Objects.Count} " +
             $"ms_per_frame_median={Measure.F(Measure.Median(all))} ms_per_frame_p99={Measure.F(Measure.Percentile(all, 0.99))} " +
-            $"ms_per_placing_frame_p99={Measure.F(Measure.Percentile(placing, 0.99))} " +
+            $"ms_per_placing_frame_p99={Measure.F(Measure.Percentile(placing, 0.99))} kb_alloc_per_frame={Measure.F(kbPerFrame)} collections={collections} " +
             $"panel_ms_median={Measure.F(Measure.Median(panelTimes))} panel_ms_p99={Measure.F(Measure.Percentile(panelTimes, 0.99))}");
         return 0;
     }
