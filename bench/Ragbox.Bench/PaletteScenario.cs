@@ -6,6 +6,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
 
@@ -55,9 +56,11 @@ public sealed class PaletteScenario : IScenario
         var placing = new List<double>(count);
         for (var i = 0; i < count; i++)
         {
-            // Rows of things a few metres apart, so they land on the ground rather than on each other.
-            var x = -100f + ((i % 50) * 4f);
-            var y = -3f + ((i / 50) * 2.5f);
+            // Half the things along the whole camera range, the other half dropped on top of
+            // them: the ground holds 300 things only two deep.
+            var half = (count + 1) / 2;
+            var x = CameraLimits.MinX + 4f + ((i % half) * (CameraLimits.MaxX - CameraLimits.MinX - 8f) / half);
+            var y = i < half ? -3f : 1f;
             camera.Transform.Position = new Vector2(x, y);
             host.PointerTo(new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f));
             var button = buttons[i % buttons.Length];
