@@ -76,6 +76,7 @@ public static class MainMenuSceneBuilder
         MenuKit.Back(panel, "BackButton", "Modes", () => engine.LoadScene(SceneNames.ModsScene));
         ScreenKit.Button(panel, "AboutButton", "About Ragbox", new Vector2(0.5f, 0), new Vector2(-170, 70), new Vector2(300, 70), ScreenKit.Slate, () => menu.OpenURLButton(AboutAddress), 30);
         ScreenKit.Button(panel, "PrivacyButton", "Privacy", new Vector2(0.5f, 0), new Vector2(170, 70), new Vector2(300, 70), ScreenKit.Slate, () => menu.OpenURLButton(PrivacyAddress), 30);
+        ScreenKit.Button(panel, "ReplaysButton", "Replays", Vector2.Zero, new Vector2(140, 70), new Vector2(220, 70), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ReplaysScene, SceneNames.MainMenuScene), 30);
         return panel;
     }
 
