@@ -55,14 +55,15 @@ public sealed class WeaponsScenario : IScenario
             WeaponRange.Build(e, 0);
             for (var i = 0; i < 200; i++)
             {
-                var shot = e.Clone(i % 2 == 0 ? WeaponsContent.Bullet : WeaponsContent.Arrow, new Vector2(-15, 10 + (i * 0.2f)), -90f).GetComponent<BulletScript>()!;
+                var shot = e.Clone(i % 2 == 0 ? WeaponsContent.Bullet : WeaponsContent.Arrow, new Vector2(-25, 10 + (i * 0.2f)), -90f).GetComponent<BulletScript>()!;
                 shot.speed = 5f;
                 shot.lifeTime = 100f;
             }
         });
         host.LoadScene("Sky");
-        host.Step(30);
-        const int frames = 120;
+        // Long enough a warm-up that the methods of the flight are compiled for good.
+        host.Step(240);
+        const int frames = 300;
         var before = Measure.AllocatedBytes();
         host.Step(frames);
         return (Measure.AllocatedBytes() - before) / (double)frames;
