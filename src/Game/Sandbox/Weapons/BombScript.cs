@@ -83,6 +83,12 @@ public sealed class BombScript : Component
     /// </summary>
     private void Delete()
     {
+        // Set off in the frame it was placed, before its first frame has looked them up.
+        if (temporaryDataScript == null)
+        {
+            OnFirstFrame();
+        }
+
         var state = temporaryDataScript;
         if (state != null && state.whatIsSelectedName == Name && gameUIScript is { Exists: true } panel)
         {

@@ -70,15 +70,21 @@ public sealed class BombScriptTests
         Assert.True(lasting.ragdollParts.Min(p => p.GetComponent<RagdollPartsScript>()!.ragdollPartCurrentHealth) < -1500);
     }
 
-    [Fact]
-    public void Setting_off_the_selected_bomb_deletes_it_through_the_panel_and_leaves_an_effect_that_goes_by_itself()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Setting_off_the_selected_bomb_deletes_it_through_the_panel_and_leaves_an_effect_that_goes_by_itself(bool afterItsFirstFrame)
     {
         using var map = new MapRig();
         var bomb = WeaponRangePlace(map.Engine, PlaceableCatalog.Bomb, new Vector2(0, -3));
         map.State.allObjectsInstantiated.Add(bomb);
         map.State.whatIsSelectedTag = Tags.Bomb;
         map.State.whatIsSelectedName = bomb.Name;
-        map.Host.Step();
+        if (afterItsFirstFrame)
+        {
+            map.Host.Step();
+        }
+
         var deletions = map.Panel.showInterstitialNumber1;
 
         bomb.GetComponent<BombScript>()!.Shot();
