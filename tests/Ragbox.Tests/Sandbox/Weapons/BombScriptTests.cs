@@ -7,9 +7,12 @@ using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
 using Ragbox.Tests.Sandbox.Play;
+using Ragbox.Tests.Shell;
 
 namespace Ragbox.Tests.Sandbox.Weapons;
 
+// Two tests open the real map, whose ads controller is class-wide.
+[Collection(AdsControllerCollection.Name)]
 public sealed class BombScriptTests
 {
     private const float Step = 1f / 60f;
