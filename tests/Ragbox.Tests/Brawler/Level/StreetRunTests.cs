@@ -4,6 +4,7 @@ using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content;
 using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
 using Xunit.Abstractions;
 
 namespace Ragbox.Tests.Brawler.Level;

@@ -19,13 +19,13 @@ public sealed record EnemyVariant(
     float AttackInterval)
 {
     /// <summary>A quick street punk: the template's own numbers.</summary>
-    public static readonly EnemyVariant Punk = new("Enemy", "Punk", FighterLook.Punk, false, 1f, 14, 2.6f, 1.5f, 2, 1.1f);
+    public static readonly EnemyVariant Punk = new("Enemy", "Punk", FighterLook.Punk, false, 1f, 18, 2.6f, 1.5f, 2, 0.9f);
 
     /// <summary>A slow heavy brute that takes a beating and hits hard.</summary>
-    public static readonly EnemyVariant Brute = new("EnemyBrute", "Brute", FighterLook.Brute, false, 1.14f, 32, 1.7f, 1.6f, 4, 1.6f);
+    public static readonly EnemyVariant Brute = new("EnemyBrute", "Brute", FighterLook.Brute, false, 1.14f, 36, 1.7f, 1.6f, 4, 1.4f);
 
     /// <summary>A thug whose knife reaches further and cuts deeper.</summary>
-    public static readonly EnemyVariant Thug = new("EnemyThug", "Thug", FighterLook.Thug, true, 1f, 20, 2.2f, 1.8f, 3, 1.3f);
+    public static readonly EnemyVariant Thug = new("EnemyThug", "Thug", FighterLook.Thug, true, 1f, 24, 2.2f, 1.8f, 3, 1.1f);
 
     /// <summary>The street's boss, met in the last wave: big, tough, quick to punish.</summary>
     public static readonly EnemyVariant Boss = new("EnemyBoss", "Boss", FighterLook.Boss, false, 1.22f, 60, 2.1f, 1.7f, 5, 1.2f);

@@ -8,7 +8,7 @@ using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Shell;
 
-namespace Ragbox.Tests.Brawler.Level;
+namespace Ragbox.Scenarios;
 
 /// <summary>
 /// A scripted player of the street, through the keyboard only: starts from the title, walks up to
@@ -16,7 +16,7 @@ namespace Ragbox.Tests.Brawler.Level;
 /// near, throws a carried knife at the first enemy on its line, smashes what stands in its way.
 /// A passive one only walks into the enemies and takes their blows.
 /// </summary>
-internal sealed class StreetBot
+public sealed class StreetBot
 {
     /// <summary>Standing this far from a target, the fists reach it.</summary>
     private const float StrikeDistance = 1.1f;
