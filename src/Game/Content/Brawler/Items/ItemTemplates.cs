@@ -46,7 +46,13 @@ public static class ItemTemplates
     public static void Register(GameEngine engine, BrawlerArt art)
     {
         Add(engine, HealthPack, e => Pickup(e, art, HealthPack, "item.healthpack", new Item { itemName = HealthPack, sfx = "Pickup", callMethod = nameof(ItemActions.GiveHealthToPlayer), data = HealthPackHeals, isPickup = true }));
-        Add(engine, KnifePickup, e => Pickup(e, art, KnifePickup, "thug.knife", new Item { itemName = "Knife", sfx = "Pickup", callMethod = nameof(ItemActions.GiveWeaponToPlayer), data = KnifeDamage, isPickup = true }));
+        Add(engine, KnifePickup, e =>
+        {
+            // Drawn larger than in the hand, so a knife on the pavement catches the eye.
+            var knife = Pickup(e, art, KnifePickup, "thug.knife", new Item { itemName = "Knife", sfx = "Pickup", callMethod = nameof(ItemActions.GiveWeaponToPlayer), data = KnifeDamage, isPickup = true });
+            knife.FindChild("GFX")!.Transform.LocalScale = new Vector2(1.5f, 1.5f);
+            return knife;
+        });
         Add(engine, DrumBarrel, e => Breakable(e, art, DrumBarrel, "item.drum", new Item { itemName = DrumBarrel, sfx = "BreakGlass", callMethod = nameof(ItemActions.DestroyDrumBarrel) }));
         Add(engine, WoodenCrate, e => Breakable(e, art, WoodenCrate, "item.crate", new Item { itemName = WoodenCrate, sfx = "BreakWood", callMethod = nameof(ItemActions.DestroyWoodenCrate) }));
         Add(engine, ItemActions.DrumbarrelDebris, e => Debris(e, art, ItemActions.DrumbarrelDebris, ItemArt.DrumPieces));

@@ -34,7 +34,7 @@ public static class PauseScreens
         var panel = WidgetRect.Create(parent, "Panel").Fill();
         ScreenKit.Fill(panel.SceneObject, "Dim", Dim);
         Card(panel.SceneObject, new Vector2(760, 720));
-        ScreenKit.Title(panel.SceneObject, "PAUSED", 110, new Vector2(0, -250));
+        ScreenKit.Title(panel.SceneObject, "PAUSED", 100, new Vector2(0, -268));
         var nav = panel.SceneObject.AddComponent<MenuNavigator>();
         nav.items.Add(ScreenKit.Button(panel.SceneObject, "Resume", "Resume", Middle, new Vector2(0, 90), new Vector2(520, 110), ScreenKit.Orange, pause.Resume));
         nav.items.Add(ScreenKit.Button(panel.SceneObject, "Controls", "Controls", Middle, new Vector2(0, -50), new Vector2(520, 110), ScreenKit.Teal, pause.ShowControls));
@@ -52,7 +52,7 @@ public static class PauseScreens
         var nav = root.SceneObject.AddComponent<MenuNavigator>();
         screen.navigator = nav;
 
-        ScreenKit.Title(root.SceneObject, "CONTROLS", 80, new Vector2(0, -70));
+        ScreenKit.Title(root.SceneObject, "CONTROLS", 72, new Vector2(0, -95));
         Header(root.SceneObject, "KEYBOARD", 90);
         Header(root.SceneObject, "JOYPAD", 470);
 
