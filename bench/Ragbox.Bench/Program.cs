@@ -9,6 +9,7 @@ public static class Program
         new StandScenario(),
         new SpritesScenario(),
         new ChainsScenario(),
+        new PaletteScenario(),
         new BrawlScenario(),
         new ReplayScenario(),
     };

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Content;
-using Ragbox.Game.Content.Sandbox.Menus;
+using Ragbox.Game.Sandbox.Menus;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Shell;
@@ -66,16 +66,6 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_stand_in_menu_opens_the_map()
-    {
-        using var rig = new ShellRig();
-        rig.Open(SceneNames.MainMenuScene);
-        rig.Button("MapButton").Click();
-        rig.Host.Step();
-        Assert.Equal(SceneNames.Map1Scene, rig.Engine.ActiveSceneName);
-    }
-
-    [Fact]
     public void The_first_scene_is_registered_first_with_every_other_scene_of_the_game()
     {
         using var rig = new ShellRig();
@@ -97,8 +87,8 @@ public sealed class SceneFlowTests
         Assert.Equal(50, rig.Engine.Settings.GetInt(StoredKeys.CrystalsAmount));
 
         rig.Open(SceneNames.MainMenuScene);
-        var label = rig.Engine.FindComponent<CrystalsCounter>()!.Label!;
-        Assert.Equal("Crystals: 50", label.Text);
+        var label = rig.Engine.FindComponent<MainMenuScript>()!.crystalsAmountText!;
+        Assert.Equal("50", label.Text);
     }
 
     [Fact]
