@@ -11,6 +11,9 @@ namespace Ragbox.Game.Content.Brawler.Enemies;
 /// </summary>
 public static class EnemyCrowd
 {
+    // The street's rank and file; the boss waits for its own wave.
+    private static readonly EnemyVariant[] Kinds = [EnemyVariant.Punk, EnemyVariant.Brute, EnemyVariant.Thug];
+
     public static List<SceneObject> Spawn(GameEngine engine, Vector2 around, int count, float nearest = 3f, float spacing = 1.3f, bool bothSides = true)
     {
         var crowd = new List<SceneObject>(count);
@@ -20,7 +23,7 @@ public static class EnemyCrowd
             var side = !bothSides || i % 2 == 0 ? 1f : -1f;
             var x = around.X + (side * (nearest + (spacing * (bothSides ? i / 2 : i))));
             var y = StreetLevel.FloorBottom + 0.5f + (depth * (((i * 7) % 10) / 9f));
-            var variant = EnemyVariant.All[i % EnemyVariant.All.Count];
+            var variant = Kinds[i % Kinds.Length];
             crowd.Add(engine.Clone(variant.TemplateName, new Vector2(x, y)));
         }
 
