@@ -27,6 +27,26 @@ public sealed class WidgetRect : Component
     /// <summary>The rectangle in screen pixels for the current screen size.</summary>
     public PixelRect ScreenRect => ComputeSpace().ScreenRect;
 
+    /// <summary>Whether a press at this rectangle's centre would reach it (or a child), not a panel drawn over it.</summary>
+    public bool ReachableAtCentre()
+    {
+        if (UiSystem.Find(Engine) is not { } ui)
+        {
+            return true;
+        }
+
+        var r = ScreenRect;
+        for (var o = ui.Raycast(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f))); o != null; o = o.Parent)
+        {
+            if (o == SceneObject)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The size in canvas units, the anchors' span plus <see cref="SizeDelta"/>.</summary>
     public Vector2 Size => ComputeSpace().Size;
 

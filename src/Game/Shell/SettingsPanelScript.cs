@@ -27,6 +27,8 @@ public sealed class SettingsPanelScript : Component
     public TextWidget? fullScreenText;
     public TextWidget? consentText;
 
+    public bool IsOpen => panel is { ActiveSelf: true };
+
     private StoredSettings Settings => Engine.Settings;
 
     private bool FullScreenWanted => Engine.Screen.FullScreenRequest ?? Engine.Screen.FullScreen;

@@ -12,6 +12,11 @@ public sealed class StartScreenEscape : Component
 {
     public ConsentPanelScript? consent;
 
+    /// <summary>The settings panel over the start screen: while it is open, Escape is its own.</summary>
+    public SettingsPanelScript? settings;
+
+    private bool settingsWasOpen;
+
     /// <summary>The "Quit Ragbox?" panel, hidden until asked.</summary>
     public SceneObject? quitQuestion;
 
@@ -26,7 +31,10 @@ public sealed class StartScreenEscape : Component
 
     protected override void EveryFrame()
     {
-        if (!Engine.Input.WentDown(Key.Escape))
+        // The panel's own Escape may have closed it earlier in this frame.
+        var settingsOpen = settingsWasOpen || settings is { IsOpen: true };
+        settingsWasOpen = settings is { IsOpen: true };
+        if (!Engine.Input.WentDown(Key.Escape) || settingsOpen)
         {
             return;
         }

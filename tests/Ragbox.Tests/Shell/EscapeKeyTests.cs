@@ -17,8 +17,32 @@ public sealed class EscapeKeyTests
     {
         using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
         rig.Open(from);
-        Escape(rig);
+
+        // What is open over the screen (a first visit's gift, say) goes first, one Escape each.
+        for (var i = 0; i < 4 && rig.Engine.ActiveSceneName == from; i++)
+        {
+            Escape(rig);
+        }
+
         Assert.Equal(to, rig.Engine.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(SceneNames.FirstScene)]
+    [InlineData(SceneNames.MainMenuScene)]
+    public void Escape_closes_an_open_settings_panel_and_nothing_under_it(string scene)
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true }, e => e.Settings.SetInt(StoredKeys.PersonalisedAdsConsent, 1));
+        rig.Open(scene);
+        rig.Button("SettingsButton").Click();
+        rig.Host.Step();
+        var settings = rig.Engine.FindComponent<SettingsPanelScript>()!;
+        Assert.True(settings.IsOpen);
+
+        Escape(rig);
+        Assert.False(settings.IsOpen);
+        Assert.Equal(scene, rig.Engine.ActiveSceneName);
+        Assert.DoesNotContain(rig.Engine.Objects, o => o.Name == "QuitQuestion" && o.ActiveSelf);
     }
 
     [Fact]

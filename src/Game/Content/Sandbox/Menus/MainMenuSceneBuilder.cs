@@ -195,7 +195,7 @@ public static class MainMenuSceneBuilder
         var body = MenuKit.Text(card, "Body", $"Watch a short video and get {AdsScript.RewardCrystals} crystals for the store.", 32, new Vector2(0.5f, 1), new Vector2(0, -280), new Vector2(780, 60));
         body.Color = ScreenKit.SoftInk;
         ScreenKit.Button(card, "FreeCrystalsOkButton", "Watch", new Vector2(0.5f, 0), new Vector2(-190, 80), new Vector2(320, 92), ScreenKit.Teal, menu.FreeCrystalsOkButton, 38);
-        ScreenKit.Button(card, "FreeCrystalsCancelButton", "No, thanks", new Vector2(0.5f, 0), new Vector2(190, 80), new Vector2(320, 92), ScreenKit.Slate, menu.FreeCrystalsCancelButton, 34);
+        ScreenKit.Button(card, "FreeCrystalsCancelButton", "No, thanks", new Vector2(0.5f, 0), new Vector2(190, 80), new Vector2(320, 92), ScreenKit.Slate, menu.FreeCrystalsCancelButton, 34).SceneObject.AddComponent<EscapeButton>();
         offer.SetActive(false);
         return offer;
     }
@@ -213,7 +213,7 @@ public static class MainMenuSceneBuilder
         var body = MenuKit.Text(card, "Body", $"A gift to start your collection: {GiftPanelScript.GiftCrystals} crystals to spend in the store.", 32, new Vector2(0.5f, 1), new Vector2(0, -320), new Vector2(780, 90));
         body.Wrap = true;
         body.Color = ScreenKit.SoftInk;
-        ScreenKit.Button(card, "GiftAccepteButton", "Accept the gift", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(420, 96), ScreenKit.Orange, script.AccepteButton, 38);
+        ScreenKit.Button(card, "GiftAccepteButton", "Accept the gift", new Vector2(0.5f, 0), new Vector2(0, 85), new Vector2(420, 96), ScreenKit.Orange, script.AccepteButton, 38).SceneObject.AddComponent<EscapeButton>();
 
         // The basic figure comes free as well; this note closes for good in this visit.
         var note = MenuKit.Card(gift, "FreeRagdollGiftPanel", Centre, new Vector2(0, -290), new Vector2(900, 130), Color.Hex("#2F4F4CF2")).SceneObject;
@@ -222,6 +222,6 @@ public static class MainMenuSceneBuilder
         var text = MenuKit.Text(note, "Text", "Your first figure is free: the Human is in every map.", 30, new Vector2(0, 0.5f), new Vector2(140, 0), new Vector2(560, 100), TextAlign.Left);
         text.Wrap = true;
         text.SceneObject.GetComponent<WidgetRect>()!.Pivot = new Vector2(0, 0.5f);
-        ScreenKit.Button(note, "GetGiftButton", "OK", new Vector2(1, 0.5f), new Vector2(-95, 0), new Vector2(130, 76), ScreenKit.Teal, free.GetGiftButton, 34);
+        ScreenKit.Button(note, "GetGiftButton", "OK", new Vector2(1, 0.5f), new Vector2(-95, 0), new Vector2(130, 76), ScreenKit.Teal, free.GetGiftButton, 34).SceneObject.AddComponent<EscapeButton>();
     }
 }
