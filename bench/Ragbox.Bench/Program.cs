@@ -9,6 +9,9 @@ public static class Program
         new StandScenario(),
         new SpritesScenario(),
         new ChainsScenario(),
+        new PaletteScenario(),
+        new BrawlScenario(),
+        new ReplayScenario(),
     };
 
     public static int Main(string[] args)

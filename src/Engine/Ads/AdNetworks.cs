@@ -59,6 +59,9 @@ public sealed class AdNetworks
         NeverFill();
     }
 
+    /// <summary>True when neither network can ever fill (ads off).</summary>
+    public bool FillsNever => Display.Behaviour.FillRate <= 0 && Video.Behaviour.FillRate <= 0;
+
     internal void AddBanner(DisplayBanner banner) => banners.Add(banner);
 
     internal IAdCreative NextCreative()

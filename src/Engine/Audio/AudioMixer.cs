@@ -15,10 +15,30 @@ public sealed class AudioMixer
 
     internal AudioMixer(GameEngine engine) => this.engine = engine;
 
+    private float musicVolume = 1f;
+    private float soundVolume = 1f;
+
     /// <summary>Scales every voice; 0 silences the game.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Scales the voices of music clips, 0..1; a change reaches the voices already playing.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => Rescale(ref musicVolume, value, music: true);
+    }
+
+    /// <summary>Scales the voices of every other clip, 0..1; a change reaches the voices already playing.</summary>
+    public float SoundVolume
+    {
+        get => soundVolume;
+        set => Rescale(ref soundVolume, value, music: false);
+    }
+
     public IReadOnlyList<AudioCommand> Commands => commands;
+
+    /// <summary>A listening tap that hears every voice as the device would; null when none is attached.</summary>
+    public AudioTap? Tap { get; set; }
 
     /// <summary>Every clip started, oldest first (for tests and the debug view); bounded.</summary>
     public IReadOnlyList<string> History => history;
@@ -29,7 +49,7 @@ public sealed class AudioMixer
         var id = nextVoice++;
         var v = Math.Clamp(volume, 0f, 1f);
         voices[id] = new Voice(clip, loop, engine.Clock.UnscaledTime + (float)clip.Length, v);
-        commands.Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * MasterVolume, loop));
+        Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * Scale(clip), loop));
         if (history.Count >= 256)
         {
             history.RemoveAt(0);
@@ -43,7 +63,7 @@ public sealed class AudioMixer
     {
         if (voices.Remove(voice))
         {
-            commands.Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
+            Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
         }
     }
 
@@ -53,7 +73,7 @@ public sealed class AudioMixer
         {
             var clamped = Math.Clamp(volume, 0f, 1f);
             voices[voice] = v with { Volume = clamped };
-            commands.Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * MasterVolume, false));
+            Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * Scale(v.Clip), false));
         }
     }
 
@@ -74,6 +94,8 @@ public sealed class AudioMixer
 
     internal void EndFrame()
     {
+        Tap?.Advance(engine.Clock.UnscaledDeltaTime);
+
         // Without a device nobody drains; keep the list from growing.
         if (commands.Count > 512)
         {
@@ -89,6 +111,32 @@ public sealed class AudioMixer
         foreach (var id in voices.Keys.ToArray())
         {
             Stop(id);
+        }
+    }
+
+    private void Add(AudioCommand command)
+    {
+        commands.Add(command);
+        Tap?.Apply(command);
+    }
+
+    private float Scale(AudioClip clip) => MasterVolume * (clip.IsMusic ? musicVolume : soundVolume);
+
+    private void Rescale(ref float field, float value, bool music)
+    {
+        var clamped = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        if (clamped == field)
+        {
+            return;
+        }
+
+        field = clamped;
+        foreach (var (id, v) in voices)
+        {
+            if (v.Clip.IsMusic == music)
+            {
+                Add(new AudioCommand(AudioCommandKind.SetVolume, id, null, v.Volume * Scale(v.Clip), false));
+            }
         }
     }
 

@@ -12,6 +12,13 @@ public sealed class GameClock
     /// <summary>A stalled frame counts as at most this long, so physics never has to catch up far.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>
+    /// Most physics steps one frame runs. It sits one step under a clamped frame's worth
+    /// (<see cref="MaxFrameTime"/> / <see cref="FixedStep"/> = 6) on purpose: a machine that
+    /// stalls sheds that time instead of carrying it and spiralling.
+    /// </summary>
+    public const int MaxStepsPerFrame = 5;
+
     private float timeScale = 1f;
     private bool inFrame;
 
@@ -65,6 +72,14 @@ public sealed class GameClock
         DeltaTime = unscaled * EffectiveScale;
         Time += DeltaTime;
         inFrame = true;
+    }
+
+    /// <summary>Puts the clock where a recorded run had it (a replay that starts mid-run).</summary>
+    internal void Restore(float time, float unscaledTime, int frameCount)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
+        FrameCount = frameCount;
     }
 
     internal void EndFrame()

@@ -13,8 +13,6 @@ namespace Ragbox.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private const int MaxPhysicsStepsPerFrame = 5;
-
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> everyFrame = new();
     private readonly List<Component> late = new();
@@ -29,6 +27,7 @@ public sealed class GameEngine : IDisposable
     private InputState input = new();
     private InputState previousInput = new();
     private string? pendingScene;
+    private string? pendingArgument;
     private int buildDepth;
     private long nextSerial;
     private float physicsAccumulator;
@@ -38,8 +37,14 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
-        Settings = new StoredSettings(Options.DataFolder, Log);
+        Hooks = new HookDispatch(Log);
+        Settings = Options.SettingsInMemory ? new StoredSettings(Log) : new StoredSettings(Options.DataFolder, Log);
         Random = new Random(Options.Seed);
+        SceneLoads = Options.FirstSceneLoadIndex;
+        Recorder = new Replay.SessionRecorder(this);
+        Notices = new ScreenNotices(this);
+        Replays = Options.DataFolder != null ? new Replay.ReplayLibrary(Options.DataFolder, Options.GameVersion) : null;
+        AddDrawStage(Notices);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallQueue(this);
@@ -51,9 +56,53 @@ public sealed class GameEngine : IDisposable
 
     public GameClock Clock { get; } = new();
 
-    public Random Random { get; }
+    /// <summary>
+    /// The engine's random source. Every scene load starts a fresh stream derived from the seed
+    /// and the number of loads before it, so a replay can start at any scene.
+    /// </summary>
+    public Random Random { get; private set; }
+
+    /// <summary>Scenes loaded so far (including those before this engine, for a replay).</summary>
+    public int SceneLoads { get; private set; }
+
+    /// <summary>The saved replays of the data folder; null without one.</summary>
+    public Replay.ReplayLibrary? Replays { get; }
+
+    /// <summary>Short messages over everything for a few seconds ("replay saved").</summary>
+    public ScreenNotices Notices { get; }
+
+    /// <summary>What the scene being shown was loaded with (see <see cref="LoadScene(string, string?)"/>); null for none.</summary>
+    public string? SceneArgument { get; private set; }
+
+    /// <summary>A replay file the player asked to watch; the host plays it in a fresh engine and then comes back.</summary>
+    public string? PendingReplay { get; private set; }
+
+    /// <summary>Asks the host to play a replay file once this frame ends.</summary>
+    public void RequestReplay(string path) => PendingReplay = path;
+
+    /// <summary>Saves the input since the oldest recent scene as a replay file and says so on screen (F9).</summary>
+    public string? SaveMoment()
+    {
+        var path = Replays?.SaveMoment(this, DateTime.UtcNow);
+        Notices.Show(path != null ? $"Replay saved: {Path.GetFileName(path)}" : "No replay saved (see the log)");
+        return path;
+    }
+
+    /// <summary>The host takes the request (and so clears it).</summary>
+    public string? TakePendingReplay()
+    {
+        var path = PendingReplay;
+        PendingReplay = null;
+        return path;
+    }
+
+    /// <summary>Keeps the run's input for replays; see <see cref="Replay.SessionRecorder"/>.</summary>
+    public Replay.SessionRecorder Recorder { get; }
 
     public DeviceLog Log { get; }
+
+    /// <summary>Calls component hooks for the engine and its stages, with one log format.</summary>
+    internal HookDispatch Hooks { get; }
 
     public StoredSettings Settings { get; }
 
@@ -76,6 +125,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>This engine's simulated display and video ad networks.</summary>
     public AdNetworks Ads { get; }
 
+    /// <summary>The player's web browser, set by a desktop host; null where there is none (headless, tests).</summary>
+    public Hosting.ISystemBrowser? Browser { get; set; }
+
     /// <summary>
     /// This frame's input; fixed for the whole frame. While <see cref="InputCaptured"/> is set it
     /// reads as empty (nothing held, no pointer, no touches), so the game under an ad sees nothing.
@@ -88,8 +140,11 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public bool InputCaptured { get; internal set; }
 
-    /// <summary>The frame's input whatever the capture, for the overlay that holds it.</summary>
-    internal InputState RawInput => input;
+    /// <summary>
+    /// The frame's input whatever the capture. For the host's own keys (screenshot, full screen)
+    /// and the overlay that holds the capture; game code reads <see cref="Input"/>.
+    /// </summary>
+    public InputState RawInput => input;
 
     /// <summary>Name of the scene loaded last; empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -97,7 +152,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>Which frame phase is running, for checks and diagnostics.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.Idle;
 
-    /// <summary>Every existing object in creation order (inactive ones included).</summary>
+    /// <summary>
+    /// Every existing object in creation order (inactive ones included). A live view: it grows as
+    /// objects are made and shrinks at the end of the frame, so copy it before creating objects while walking it.
+    /// </summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
@@ -115,8 +173,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>A scene change asked for this frame and not yet carried out.</summary>
     public string? PendingScene => pendingScene;
 
+    /// <summary>Discards the scene (its components unsubscribe from class-wide lists as on a scene change), then writes settings and closes the log.</summary>
     public void Dispose()
     {
+        ClearScene();
         Settings.Flush(retryFailed: true);
         Log.Dispose();
     }
@@ -124,7 +184,10 @@ public sealed class GameEngine : IDisposable
     // ---- scenes ---------------------------------------------------------------------------
 
     /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
-    public void LoadScene(string name)
+    public void LoadScene(string name) => LoadScene(name, null);
+
+    /// <summary>Asks for a scene change that hands the new scene an argument (<see cref="SceneArgument"/>).</summary>
+    public void LoadScene(string name, string? argument)
     {
         if (!Scenes.Contains(name))
         {
@@ -133,14 +196,19 @@ public sealed class GameEngine : IDisposable
         }
 
         pendingScene = name;
+        pendingArgument = argument;
     }
 
     /// <summary>Loads a scene at once (hosts do this before the first frame).</summary>
-    public void LoadSceneNow(string name)
+    public void LoadSceneNow(string name, string? argument = null)
     {
         var build = Scenes.Get(name);
         ClearScene();
         ActiveSceneName = name;
+        SceneArgument = argument;
+        var loadIndex = SceneLoads++;
+        Random = new Random(SceneSeed(Options.Seed, loadIndex));
+        Recorder.SceneLoaded(name, argument, loadIndex);
         pendingScene = null;
         var before = objects.Count;
         buildDepth++;
@@ -163,6 +231,10 @@ public sealed class GameEngine : IDisposable
             }
         }
     }
+
+    /// <summary>The first load keeps the seed itself, so a run's first scene sees the stream it always did.</summary>
+    internal static int SceneSeed(int seed, int loadIndex) =>
+        loadIndex == 0 ? seed : (int)(((uint)seed * 2654435761u) ^ ((uint)loadIndex * 40503u + 0x9E3779B9u));
 
     // ---- objects --------------------------------------------------------------------------
 
@@ -329,10 +401,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>
     /// Runs one frame. The order, written once:
-    /// 1. input snapshot; 2. physics steps (step hooks, then the world); 3. pointer events
-    /// (widgets, then colliders); 4. first-frame hooks; 5. every-frame hooks; 6. routines, then
-    /// delayed calls, then ad-network callbacks; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
-    /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards.
+    /// 1. input snapshot; 2. physics steps (step hooks, then the world; frame time clamped and
+    /// steps capped by <see cref="GameClock"/>); 3. pointer events (widgets, then colliders);
+    /// 4. first-frame hooks; 5. every-frame hooks; 6. routines, then delayed calls, then
+    /// ad-network callbacks; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
+    /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards. The pointer
+    /// and drawing orders within phases 3 and 9 are the numbers in <see cref="StageOrder"/>.
     /// </summary>
     public void RunFrame(InputSample sample, float frameSeconds)
     {
@@ -341,6 +415,11 @@ public sealed class GameEngine : IDisposable
         (previousInput, input) = (input, previousInput);
         input.Fill(sample, previousInput);
         Clock.BeginFrame(frameSeconds);
+        Recorder.Frame(sample, frameSeconds);
+        if (input.WentDown(Key.F9) && !Options.IsReplay)
+        {
+            SaveMoment();
+        }
 
         // 2. Physics steps
         Phase = FramePhase.Physics;
@@ -383,6 +462,7 @@ public sealed class GameEngine : IDisposable
         EndOfFrame();
         Clock.EndFrame();
         Phase = FramePhase.Idle;
+        Recorder.FrameEnded();
     }
 
     /// <summary>9. Drawing: world, then UI, then overlays, into the list a device turns into pixels.</summary>
@@ -469,6 +549,7 @@ public sealed class GameEngine : IDisposable
         c.Serial = nextSerial++;
         owner.ComponentList.Add(c);
         var mask = HookTable.For(c.GetType());
+        c.Hooks = mask;
         if ((mask & HookMask.EveryFrame) != 0)
         {
             everyFrame.Add(c);
@@ -638,7 +719,7 @@ public sealed class GameEngine : IDisposable
     {
         physicsAccumulator += Clock.DeltaTime;
         var steps = 0;
-        while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < GameClock.MaxStepsPerFrame)
         {
             physicsAccumulator -= GameClock.FixedStep;
             steps++;
@@ -699,6 +780,7 @@ public sealed class GameEngine : IDisposable
                 continue;
             }
 
+            // Called directly, not through a delegate: this loop runs for every object every frame.
             try
             {
                 switch (hook)
@@ -716,7 +798,7 @@ public sealed class GameEngine : IDisposable
             }
             catch (Exception e)
             {
-                LogHookException(c, hook.ToString(), e);
+                Hooks.LogException(c, HookName(hook), e);
             }
         }
     }
@@ -762,8 +844,10 @@ public sealed class GameEngine : IDisposable
         if (pendingScene != null)
         {
             var name = pendingScene;
+            var argument = pendingArgument;
             pendingScene = null;
-            LoadSceneNow(name);
+            pendingArgument = null;
+            LoadSceneNow(name, argument);
         }
 
         Settings.Flush();
@@ -887,18 +971,12 @@ public sealed class GameEngine : IDisposable
         listsNeedCompaction = false;
     }
 
-    private void Call(Component c, string hook, Action<Component> action)
-    {
-        try
-        {
-            action(c);
-        }
-        catch (Exception e)
-        {
-            LogHookException(c, hook, e);
-        }
-    }
+    private void Call(Component c, string hook, Action<Component> action) => Hooks.Call(c, hook, action);
 
-    private void LogHookException(Component c, string hook, Exception e) =>
-        Log.Error($"exception in {c.SceneObject.Name}.{c.GetType().Name}.{hook}: {e}");
+    private static string HookName(HookMask hook) => hook switch
+    {
+        HookMask.EveryFrame => nameof(Component.EveryFrame),
+        HookMask.Late => nameof(Component.LateFrame),
+        _ => nameof(Component.EveryPhysicsStep),
+    };
 }

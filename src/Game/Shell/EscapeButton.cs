@@ -6,16 +6,43 @@ namespace Ragbox.Game.Shell;
 
 /// <summary>
 /// Presses the button on its own object when Escape goes down, so the key goes back one screen
-/// exactly as the screen's back control does (ads and all). While an ad shows the game sees no
-/// keys, so the Escape that closes the ad reaches nothing here.
+/// exactly as the screen's back control does (ads and all). When several are on screen (a
+/// panel over a panel) only the one made last, the innermost, answers, and only once a press:
+/// the panel it opens does not answer the same press. While an ad shows the game sees no keys,
+/// so the Escape that closes the ad reaches nothing here.
 /// </summary>
 public sealed class EscapeButton : Component
 {
+    private int answeredFrame = -1;
+
+    /// <summary>The back control Escape presses now, if any is on screen.</summary>
+    public static EscapeButton? Current(GameEngine engine)
+    {
+        EscapeButton? last = null;
+        foreach (var candidate in engine.FindComponents<EscapeButton>())
+        {
+            if (candidate.GetComponent<ButtonWidget>() is { Interactable: true, IsActiveAndEnabled: true })
+            {
+                last = candidate;
+            }
+        }
+
+        return last;
+    }
+
     protected override void EveryFrame()
     {
-        if (Engine.Input.WentDown(Key.Escape) && GetComponent<ButtonWidget>() is { Interactable: true } button)
+        if (!Engine.Input.WentDown(Key.Escape) || answeredFrame == Clock.FrameCount)
         {
-            button.Click();
+            return;
         }
+
+        var chosen = Current(Engine);
+        foreach (var other in Engine.FindComponents<EscapeButton>(includeInactive: true))
+        {
+            other.answeredFrame = Clock.FrameCount;
+        }
+
+        chosen?.GetComponent<ButtonWidget>()!.Click();
     }
 }

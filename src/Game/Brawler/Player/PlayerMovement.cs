@@ -13,7 +13,7 @@ namespace Ragbox.Game.Brawler.Player;
 /// Walks the player along the floor strip and jumps its GFX above the shadow. The body stays
 /// on the floor plane: its y is the depth, and only the visual child rises in a jump.
 /// </summary>
-public sealed class PlayerMovement : Component
+public sealed class PlayerMovement : Component, IGrounded
 {
     /// <summary>The canvas height the screen-edge margins are given for.</summary>
     public const float CanvasHeight = 1080f;
@@ -64,6 +64,8 @@ public sealed class PlayerMovement : Component
 
     /// <summary>States in which direction and "Jump" events move the player.</summary>
     public List<PLAYERSTATE> MovementStates = [PLAYERSTATE.IDLE, PLAYERSTATE.JUMPING, PLAYERSTATE.JUMPKICK, PLAYERSTATE.MOVING];
+
+    bool IGrounded.IsGrounded => isGrounded;
 
     private PLAYERSTATE State => playerState?.currentState ?? PLAYERSTATE.IDLE;
 

@@ -27,7 +27,17 @@ public sealed class ScreenEdgeTests : IDisposable
     public void The_fighter_stays_on_the_street_and_can_walk_whatever_the_window_size(int width, int height)
     {
         host.LoadScene("Game");
-        host.Step(30);
+        host.Step(5);
+
+        // Past the title, with the street cleared so nothing interrupts the walk.
+        host.Tap(Key.Z);
+        host.StepSeconds(1.9f);
+        foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))
+        {
+            host.Engine.Destroy(enemy);
+        }
+
+        host.Step();
         var player = host.Engine.FindWithTag(Tags.Player)!;
         var camera = host.Engine.FindComponent<CameraFollow>()!;
         var start = player.Transform.Position;
