@@ -12,6 +12,7 @@ public static class Program
         new PaletteScenario(),
         new BrawlScenario(),
         new ReplayScenario(),
+        new WeaponsScenario(),
     };
 
     public static int Main(string[] args)

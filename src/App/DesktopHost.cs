@@ -160,12 +160,12 @@ internal sealed class DesktopHost
                 {
                     input.Poll(sample, height);
                     engine.RunFrame(sample, frameSeconds);
-                    SwitchFullScreen();
-                }
+                    if (logKeys)
+                    {
+                        LogKeyPresses();
+                    }
 
-                if (logKeys)
-                {
-                    LogKeyPresses();
+                    SwitchFullScreen();
                 }
 
                 if (engine.ActiveSceneName != shownScene)

@@ -50,6 +50,9 @@ public sealed class AdNetworks
         Video.Behaviour.FillRate = 0;
     }
 
+    /// <summary>True when neither network can ever fill (ads off).</summary>
+    public bool FillsNever => Display.Behaviour.FillRate <= 0 && Video.Behaviour.FillRate <= 0;
+
     /// <summary>Ads are off for this run: callers make no request at all (and the networks would fill none).</summary>
     public bool Off { get; private set; }
 
@@ -58,9 +61,6 @@ public sealed class AdNetworks
         Off = true;
         NeverFill();
     }
-
-    /// <summary>True when neither network can ever fill (ads off).</summary>
-    public bool FillsNever => Display.Behaviour.FillRate <= 0 && Video.Behaviour.FillRate <= 0;
 
     internal void AddBanner(DisplayBanner banner) => banners.Add(banner);
 

@@ -30,6 +30,20 @@ public sealed class EscapeButton : Component
         return last;
     }
 
+    /// <summary>Whether this frame's Escape is a back control's: one has answered it, or one on screen will.</summary>
+    public static bool Takes(GameEngine engine)
+    {
+        foreach (var button in engine.FindComponents<EscapeButton>(includeInactive: true))
+        {
+            if (button.answeredFrame == engine.Clock.FrameCount)
+            {
+                return true;
+            }
+        }
+
+        return Current(engine) != null;
+    }
+
     protected override void EveryFrame()
     {
         if (!Engine.Input.WentDown(Key.Escape) || answeredFrame == Clock.FrameCount)
@@ -37,12 +51,16 @@ public sealed class EscapeButton : Component
             return;
         }
 
-        var chosen = Current(Engine);
+        if (Current(Engine) is not { } chosen)
+        {
+            return;
+        }
+
         foreach (var other in Engine.FindComponents<EscapeButton>(includeInactive: true))
         {
             other.answeredFrame = Clock.FrameCount;
         }
 
-        chosen?.GetComponent<ButtonWidget>()!.Click();
+        chosen.GetComponent<ButtonWidget>()!.Click();
     }
 }

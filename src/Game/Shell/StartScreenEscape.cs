@@ -40,7 +40,7 @@ public sealed class StartScreenEscape : Component
         {
             CancelQuit();
         }
-        else if (EscapeButton.Current(Engine) == null)
+        else if (!EscapeButton.Takes(Engine))
         {
             // An open panel's own back control answers otherwise (the settings' Done).
             AskToQuit();

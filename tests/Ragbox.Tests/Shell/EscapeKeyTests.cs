@@ -42,16 +42,6 @@ public sealed class EscapeKeyTests
     }
 
     [Fact]
-    public void Escape_in_the_street_pauses_it()
-    {
-        using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
-        rig.Open(SceneNames.Game);
-        Escape(rig);
-        Assert.Equal(SceneNames.Game, rig.Engine.ActiveSceneName);
-        Assert.True(rig.Engine.FindComponent<PauseMenu>()!.IsPaused);
-    }
-
-    [Fact]
     public void Escape_closes_the_start_screen_settings_before_it_asks_to_quit()
     {
         using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
@@ -65,6 +55,23 @@ public sealed class EscapeKeyTests
         Assert.False(settings.ActiveSelf || question.ActiveSelf);
         Escape(rig);
         Assert.True(question.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_the_street_Escape_pauses_under_the_menu_with_its_way_back_and_a_second_Escape_resumes()
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
+        rig.Open(SceneNames.Game);
+        var pause = rig.Engine.FindComponent<PauseMenu>()!;
+
+        Escape(rig);
+        Assert.True(pause.IsPaused);
+        Assert.True(pause.panel!.ActiveInHierarchy);
+        Assert.NotNull(rig.Engine.Objects.FirstOrDefault(o => o.ActiveInHierarchy && o.Name == "Modes"));
+
+        Escape(rig);
+        Assert.False(pause.IsPaused);
+        Assert.Equal(SceneNames.Game, rig.Engine.ActiveSceneName);
     }
 
     [Fact]

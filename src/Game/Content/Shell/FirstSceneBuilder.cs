@@ -28,11 +28,11 @@ public static class FirstSceneBuilder
         ScreenKit.Button(root, "StartButton", "START", new Vector2(0.5f), new Vector2(0, 0), new Vector2(460, 130), ScreenKit.Orange, script.StartButton, 64);
         ScreenKit.Button(root, "LevelsHomeButton", "Quick play: Levels", new Vector2(0.5f), new Vector2(0, -150), new Vector2(460, 84), ScreenKit.Slate, script.LevelsHomeButton, 34);
 
-        var escape = engine.CreateObject("StartScreenEscape").AddComponent<StartScreenEscape>();
-        escape.consent = ConsentPanel(engine);
         var settings = SettingsPanelBuilder.Build(engine, ScreenKit.Canvas(engine, "Settings Canvas", drawOrder: 150).SceneObject);
         ScreenKit.Button(root, "SettingsButton", "Settings", new Vector2(0.5f), new Vector2(0, -265), new Vector2(460, 84), ScreenKit.Slate, settings.OpenSettingsButton, 34);
+        var escape = engine.CreateObject("StartScreenEscape").AddComponent<StartScreenEscape>();
         ScreenKit.Button(root, "QuitButton", "Quit", new Vector2(0.5f), new Vector2(0, -375), new Vector2(300, 72), ScreenKit.Slate, escape.QuitButton, 32);
+        escape.consent = ConsentPanel(engine);
         escape.quitQuestion = QuitQuestion(engine, escape);
     }
 

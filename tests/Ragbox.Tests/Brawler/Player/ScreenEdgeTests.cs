@@ -29,7 +29,7 @@ public sealed class ScreenEdgeTests : IDisposable
         host.LoadScene("Game");
         host.Step(5);
 
-        // Past the title, with the street cleared so nothing interrupts the walk.
+        // The fighter comes on when the title is left; the street's enemies would stop the walk.
         host.Tap(Key.Z);
         host.StepSeconds(1.9f);
         foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))

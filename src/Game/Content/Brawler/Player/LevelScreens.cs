@@ -6,6 +6,7 @@ using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Common;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 
@@ -74,6 +75,7 @@ public static class LevelScreens
 
         // A pointer alone never starts the level: this button posts an action, as the touch controls would.
         ScreenKit.Button(title.SceneObject, "StartButton", "START", new Vector2(0.5f, 0.5f), new Vector2(0, -350), new Vector2(360, 110), ScreenKit.Orange, () => InputManager.CombatInputEvent("Punch"), 56);
+        ScreenKit.Button(title.SceneObject, "ReplaysButton", "Replays", Vector2.Zero, new Vector2(150, 70), new Vector2(240, 76), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ReplaysScene, SceneNames.Game), 32);
     }
 
     private static void BuildLogo(SceneObject parent)

@@ -4,7 +4,6 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common;
 using Ragbox.Game.Content.Common.Fonts;
-
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;
@@ -58,11 +57,15 @@ internal static class MenuKit
         return label;
     }
 
-    /// <summary>The way back, in the top left corner where every panel keeps it.</summary>
-    public static ButtonWidget Back(SceneObject parent, string name, string caption, Action onClick)
+    /// <summary>The way back, in the top left corner where every panel keeps it; Escape presses it unless <paramref name="escape"/> is false.</summary>
+    public static ButtonWidget Back(SceneObject parent, string name, string caption, Action onClick, bool escape = true)
     {
         var button = ScreenKit.Button(parent, name, "«  " + caption, new Vector2(0, 1), new Vector2(170, -80), new Vector2(260, 84), ScreenKit.Slate, onClick, 34);
-        button.SceneObject.AddComponent<EscapeButton>();
+        if (escape)
+        {
+            button.SceneObject.AddComponent<EscapeButton>();
+        }
+
         return button;
     }
 
