@@ -150,11 +150,11 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w >= 160 && h >= 120 && w <= 16384 && h <= 16384)
+            && w >= DesktopHost.MinWidth && h >= DesktopHost.MinHeight && w <= 16384 && h <= 16384)
         {
             return (w, h);
         }
 
-        throw new FormatException($"option --size: \"{text}\" is not WIDTHxHEIGHT (160x120 to 16384x16384)");
+        throw new FormatException($"option --size: \"{text}\" is not WIDTHxHEIGHT ({DesktopHost.MinWidth}x{DesktopHost.MinHeight} to 16384x16384)");
     }
 }

@@ -24,6 +24,7 @@ internal sealed class DesktopHost
     private readonly bool logKeys = Environment.GetEnvironmentVariable("RAGBOX_INPUT_LOG") == "1";
 
     private readonly DrawList noticeList = new();
+    private string? shownScene;
     private string? notice;
     private double noticeUntil;
 
@@ -130,6 +131,11 @@ internal sealed class DesktopHost
 
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Stop?.Requested != true)
             {
+                if (playback == null)
+                {
+                    KeepMinimumSize();
+                }
+
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 if (playback == null)
@@ -160,6 +166,12 @@ internal sealed class DesktopHost
                     }
 
                     SwitchFullScreen();
+                }
+
+                if (engine.ActiveSceneName != shownScene)
+                {
+                    shownScene = engine.ActiveSceneName;
+                    engine.Log.Info($"scene {shownScene}");
                 }
 
                 engine.BuildDrawList(list);
@@ -301,6 +313,20 @@ internal sealed class DesktopHost
         }
 
         engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    /// <summary>The size limit is only a hint to the window manager; a window made smaller anyway is grown back.</summary>
+    private void KeepMinimumSize()
+    {
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (engine.Screen.FullScreen || (width >= MinWidth && height >= MinHeight))
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
+        engine.Log.Info($"window {width}x{height} is below {MinWidth}x{MinHeight}; grown back");
     }
 
     private void LogKeyPresses()

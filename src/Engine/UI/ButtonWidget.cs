@@ -12,6 +12,7 @@ public sealed class ButtonWidget : Component, IWidgetPointerHandler, IFocusableW
 {
     private bool interactable = true;
     private int hovering;
+    private bool highlighted;
     private int pressing;
     private Widget? target;
 
@@ -54,9 +55,20 @@ public sealed class ButtonWidget : Component, IWidgetPointerHandler, IFocusableW
 
     public Sprite? DisabledSprite { get; set; }
 
+    /// <summary>Picked with the keyboard: looks as a hovered button does, so the player sees what Enter presses.</summary>
+    public bool Highlighted
+    {
+        get => highlighted;
+        set
+        {
+            highlighted = value;
+            ApplyLook();
+        }
+    }
+
     public ButtonLook Look => !interactable ? ButtonLook.Disabled
         : pressing > 0 && hovering > 0 ? ButtonLook.Pressed
-        : hovering > 0 ? ButtonLook.Hover
+        : hovering > 0 || highlighted ? ButtonLook.Hover
         : ButtonLook.Normal;
 
     bool IFocusableWidget.CanTakeFocus => interactable;

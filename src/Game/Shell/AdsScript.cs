@@ -8,7 +8,8 @@ namespace Ragbox.Game.Shell;
 /// to show interstitials (at once or paced by counters), rewarded ads, or to ask for a fresh
 /// display interstitial. It prefers what the video network has ready and falls back to the
 /// display network; every completed rewarded ad pays <see cref="RewardCrystals"/> crystals.
-/// Placed in each scene that calls it; a scene's controller takes over from the last one's.
+/// Placed in each scene that calls it; a scene's controller takes over from the last one's,
+/// with its pacing counts, and the networks are initialised once for the run.
 /// </summary>
 public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoLoadListener, IVideoShowListener
 {
@@ -50,13 +51,26 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     private StoredSettings Settings => Engine.Settings;
 
-    /// <summary>Becomes the shared controller unless a live one exists (one left over from a discarded scene does not count).</summary>
+    /// <summary>
+    /// Becomes the shared controller unless a live one exists (one left over from a discarded
+    /// scene does not count). It takes over the pacing counts of the one it replaces, so the
+    /// run has one controller in effect: paced calls made by buttons that change scene still
+    /// add up to their thresholds.
+    /// </summary>
     public void CreateInstance()
     {
-        if (instance is not { Exists: true })
+        if (instance is { Exists: true })
         {
-            instance = this;
+            return;
         }
+
+        if (instance is { } previous && previous.Engine == Engine)
+        {
+            showInterstitialNumber = previous.showInterstitialNumber;
+            showInterstitialNumber2 = previous.showInterstitialNumber2;
+        }
+
+        instance = this;
     }
 
     // ---- requests -----------------------------------------------------------------------------
@@ -287,9 +301,23 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
             return;
         }
 
-        Networks.Display.Initialise(_ => { });
+        // The networks serve the whole run: a later scene's controller finds them set up and
+        // only asks for what is not ready, so readiness is not lost on every screen change.
+        if (!Networks.Display.IsInitialised)
+        {
+            Networks.Display.Initialise(_ => { });
+        }
+
         RewardedAd();
-        Networks.Video.Initialise(storeId, testMode: false, this);
+        if (Networks.Video.IsInitialised)
+        {
+            RefillVideo();
+        }
+        else
+        {
+            Networks.Video.Initialise(storeId, testMode: false, this);
+        }
+
         RequestInterstitialAds();
     }
 
@@ -362,6 +390,15 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
     /// <summary>Asks again for whatever is not ready.</summary>
     private void Refill()
     {
+        RefillVideo();
+        if (!DisplayInterstitialLoaded() && useDisplayNetwork)
+        {
+            RequestInterstitialAds();
+        }
+    }
+
+    private void RefillVideo()
+    {
         if (Settings.GetInt(StoredKeys.InterstitialAdIsReady) == 0)
         {
             Networks.Video.Load(videoInterstitialId, this);
@@ -370,11 +407,6 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
         if (Settings.GetInt(StoredKeys.RewardAdIsReady) == 0)
         {
             Networks.Video.Load(videoRewardId, this);
-        }
-
-        if (!DisplayInterstitialLoaded() && useDisplayNetwork)
-        {
-            RequestInterstitialAds();
         }
     }
 

@@ -5,8 +5,9 @@ namespace Ragbox.Game.Shell;
 
 /// <summary>
 /// Escape on the start screen: it first puts away the consent question (asked again at the
-/// next start), then a quit question that is open (as Cancel would), and otherwise asks
-/// "Quit Ragbox?". The question's buttons and the screen's Quit control call the handlers.
+/// next start), then a quit question that is open (as Cancel would); an open panel with a
+/// back control of its own is left to it; otherwise it asks "Quit Ragbox?". The question's
+/// buttons and the screen's Quit control call the handlers.
 /// </summary>
 public sealed class StartScreenEscape : Component
 {
@@ -47,8 +48,9 @@ public sealed class StartScreenEscape : Component
         {
             CancelQuit();
         }
-        else
+        else if (!EscapeButton.Takes(Engine))
         {
+            // An open panel's own back control answers otherwise (the settings' Done).
             AskToQuit();
         }
     }

@@ -21,6 +21,7 @@ public sealed class CommandLineTests
     [InlineData("--frames ten", "--frames")]
     [InlineData("--size 800", "--size")]
     [InlineData("--size 10x10", "--size")]
+    [InlineData("--size 639x360", "--size")] // below the window's minimum
     [InlineData("--seed x", "--seed")]
     [InlineData("--ads maybe", "--ads")]
     [InlineData("--headless --screenshot a.png", "--screenshot")]

@@ -107,7 +107,7 @@ public sealed class AdsScriptLifecycleTests
     }
 
     [Fact]
-    public void The_first_controller_of_a_scene_becomes_the_instance_and_a_later_scene_gets_a_fresh_one()
+    public void The_first_controller_of_a_scene_becomes_the_instance_and_a_later_scene_gets_a_new_one_that_counts_on()
     {
         using var rig = AdsRig.Start();
         var first = AdsScript.instance!;
@@ -118,7 +118,7 @@ public sealed class AdsScriptLifecycleTests
         rig.Host.LoadScene(SceneNames.Map1Scene);
         Assert.NotSame(first, AdsScript.instance);
         Assert.NotSame(extra, AdsScript.instance);
-        Assert.Equal(0, AdsScript.instance!.showInterstitialNumber);
+        Assert.Equal(5, AdsScript.instance!.showInterstitialNumber);
     }
 
     [Fact]
@@ -131,5 +131,26 @@ public sealed class AdsScriptLifecycleTests
         rig.Settle();
         Assert.DoesNotContain(rig.Engine.Log.Recent, l => l.StartsWith("error:", StringComparison.Ordinal));
         Assert.NotNull(rig.Ads.myRewardedAd);
+    }
+
+    [Fact]
+    public void Paced_calls_made_by_buttons_that_change_scene_reach_their_threshold_on_networks_set_up_once()
+    {
+        using var rig = new ShellRig();
+        var shown = 0;
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Open(SceneNames.MainMenuScene);
+            rig.Button("PlayButton").Click();
+            rig.Host.Step();
+            rig.Button("SelectMap1Button").Click();
+            rig.Host.Step(3);
+            Assert.Equal(SceneNames.Map1Scene, rig.Engine.ActiveSceneName);
+            shown += rig.Engine.Ads.IsShowing ? 1 : 0;
+            rig.Host.StepSeconds(40);
+        }
+
+        Assert.Equal(1, shown);
+        Assert.Single(rig.Engine.Log.Recent, l => l == "video network initialised");
     }
 }

@@ -1,4 +1,5 @@
 using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content;
 using Ragbox.Game.Shell;
 
@@ -13,6 +14,8 @@ public sealed class EscapeKeyTests
     [InlineData(SceneNames.MainMenuScene, SceneNames.ModsScene)]
     [InlineData(SceneNames.AnimationScene, SceneNames.MainMenuScene)]
     [InlineData(SceneNames.Map1Scene, SceneNames.MainMenuScene)]
+    [InlineData(SceneNames.Map2Scene, SceneNames.MainMenuScene)]
+    [InlineData(SceneNames.ReplaysScene, SceneNames.ModsScene)]
     public void Escape_goes_back_one_screen(string from, string to)
     {
         using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
@@ -45,12 +48,50 @@ public sealed class EscapeKeyTests
         Assert.DoesNotContain(rig.Engine.Objects, o => o.Name == "QuitQuestion" && o.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("PlayButton", "SelectMapPanel")]
+    [InlineData("StoreButton", "StorePanel")]
+    public void Escape_from_a_menu_panel_goes_back_to_the_menu_not_out_of_it(string opens, string panel)
+    {
+        // A returning player: the first visit's gift and notice would take the first Escape.
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true }, e =>
+        {
+            e.Settings.SetInt(StoredKeys.AccepteButtonClecked, 1);
+            e.Settings.SetInt(StoredKeys.PlayerHasSimpleRagDoll, 1);
+        });
+        rig.Open(SceneNames.MainMenuScene);
+        rig.Button(opens).Click();
+        rig.Host.Step();
+        Assert.True(rig.Engine.Objects.First(o => o.Name == panel).ActiveInHierarchy);
+
+        Escape(rig);
+        Assert.Equal(SceneNames.MainMenuScene, rig.Engine.ActiveSceneName);
+        Assert.False(rig.Engine.Objects.First(o => o.Name == panel).ActiveInHierarchy);
+        Assert.True(rig.Engine.Objects.First(o => o.Name == "MainMenuPanel").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Escape_closes_the_start_screen_settings_before_it_asks_to_quit()
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
+        rig.Open(GameContent.FirstScene);
+        rig.Button("SettingsButton").Click();
+        var settings = rig.Engine.Objects.First(o => o.Name == "SettingsPanel");
+        var question = rig.Engine.Objects.First(o => o.Name == "QuitQuestion");
+        Assert.True(settings.ActiveSelf);
+
+        Escape(rig);
+        Assert.False(settings.ActiveSelf || question.ActiveSelf);
+        Escape(rig);
+        Assert.True(question.ActiveSelf);
+    }
+
     [Fact]
     public void In_the_street_Escape_pauses_under_the_menu_with_its_way_back_and_a_second_Escape_resumes()
     {
         using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
         rig.Open(SceneNames.Game);
-        var pause = rig.Engine.FindComponent<Ragbox.Game.Brawler.Player.PauseMenu>()!;
+        var pause = rig.Engine.FindComponent<PauseMenu>()!;
 
         Escape(rig);
         Assert.True(pause.IsPaused);

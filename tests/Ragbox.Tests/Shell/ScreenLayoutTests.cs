@@ -13,7 +13,11 @@ public sealed class ScreenLayoutTests
     public static TheoryData<string, int, int> Screens()
     {
         var data = new TheoryData<string, int, int>();
-        var scenes = new[] { SceneNames.FirstScene, SceneNames.ModsScene, SceneNames.MainMenuScene, SceneNames.AnimationScene, SceneNames.Map1Scene, SceneNames.Game };
+        var scenes = new[]
+        {
+            SceneNames.FirstScene, SceneNames.ModsScene, SceneNames.MainMenuScene, SceneNames.AnimationScene,
+            SceneNames.Map1Scene, SceneNames.Map2Scene, SceneNames.Game, SceneNames.ReplaysScene,
+        };
         foreach (var scene in scenes)
         {
             foreach (var (w, h) in new[] { (1280, 720), (1920, 1080), (2560, 1440), (1024, 768), (800, 600) })
@@ -34,11 +38,15 @@ public sealed class ScreenLayoutTests
         rig.Open(scene);
         Check(rig.Engine, width, height);
 
-        // The start screen's question is a screen of its own.
-        if (rig.Engine.Objects.FirstOrDefault(o => o.Name == "QuitQuestion") is { } question)
+        // Panels over the screen are screens of their own.
+        foreach (var name in new[] { "QuitQuestion", "SettingsPanel", "SelectMapPanel", "StorePanel" })
         {
-            question.SetActive(true);
-            Check(rig.Engine, width, height);
+            if (rig.Engine.Objects.FirstOrDefault(o => o.Name == name) is { } panel)
+            {
+                panel.SetActive(true);
+                Check(rig.Engine, width, height);
+                panel.SetActive(false);
+            }
         }
     }
 

@@ -51,9 +51,9 @@ public static class ScreenKit
         var rect = WidgetRect.Create(parent, name).Place(anchor, position, size, new Vector2(0.5f));
         rect.SceneObject.AddComponent<ImageWidget>().Sprite = ButtonArt.Face(size, face);
         var button = rect.SceneObject.AddComponent<ButtonWidget>();
-        button.NormalColor = new Color(0.92f, 0.92f, 0.92f);
+        button.NormalColor = new Color(0.86f, 0.86f, 0.86f);
         button.HoverColor = Color.White;
-        button.PressedColor = new Color(0.72f, 0.72f, 0.72f);
+        button.PressedColor = new Color(0.68f, 0.68f, 0.68f);
         button.Clicked += onClick;
 
         var label = Label(rect.SceneObject, ObjectNames.Label, caption, textSize, new Vector2(0.5f), Vector2.Zero, size, TextAlign.Center);

@@ -18,6 +18,7 @@ public static class FirstSceneBuilder
     {
         Backdrop(engine);
         AdsSetup.AddController(engine);
+        engine.CreateObject("MenuKeys").AddComponent<MenuKeys>();
         var script = engine.CreateObject("FirstScene").AddComponent<FirstSceneScript>();
 
         var root = ScreenKit.Canvas(engine).SceneObject;

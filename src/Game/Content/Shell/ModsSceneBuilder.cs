@@ -15,6 +15,7 @@ public static class ModsSceneBuilder
     {
         ScreenKit.MainCamera(engine, Color.Hex("#1E2B40"));
         AdsSetup.AddController(engine);
+        engine.CreateObject("MenuKeys").AddComponent<MenuKeys>();
         var script = engine.CreateObject("FirstScene").AddComponent<FirstSceneScript>();
 
         // The canvas paints the background: the camera's clear colour needs a sprite in the world.

@@ -42,7 +42,8 @@ public static class SettingsPanelBuilder
         note.Color = ScreenKit.SoftInk;
 
         ScreenKit.Button(card, "ResetProgressButton", "Reset progress", new Vector2(0.5f, 0), new Vector2(-220, 90), new Vector2(400, 90), Danger, script.ResetProgressButton, 34);
-        ScreenKit.Button(card, "CloseSettingsButton", "Done", new Vector2(0.5f, 0), new Vector2(220, 90), new Vector2(400, 90), ScreenKit.Teal, script.CloseSettingsButton, 38).SceneObject.AddComponent<EscapeButton>();
+        ScreenKit.Button(card, "CloseSettingsButton", "Done", new Vector2(0.5f, 0), new Vector2(220, 90), new Vector2(400, 90), ScreenKit.Teal, script.CloseSettingsButton, 38)
+            .SceneObject.AddComponent<EscapeButton>();
 
         script.resetConfirmPanel = ResetQuestion(panel, script);
         panel.SetActive(false);
@@ -85,7 +86,8 @@ public static class SettingsPanelBuilder
         body.Wrap = true;
         body.Color = ScreenKit.SoftInk;
         ScreenKit.Button(card, "ResetConfirmButton", "Reset", new Vector2(0.5f, 0), new Vector2(-190, 80), new Vector2(320, 90), Danger, script.ResetConfirmButton, 38);
-        ScreenKit.Button(card, "ResetCancelButton", "Keep it", new Vector2(0.5f, 0), new Vector2(190, 80), new Vector2(320, 90), ScreenKit.Slate, script.ResetCancelButton, 36).SceneObject.AddComponent<EscapeButton>();
+        ScreenKit.Button(card, "ResetCancelButton", "Keep it", new Vector2(0.5f, 0), new Vector2(190, 80), new Vector2(320, 90), ScreenKit.Slate, script.ResetCancelButton, 36)
+            .SceneObject.AddComponent<EscapeButton>();
         question.SetActive(false);
         return question;
     }

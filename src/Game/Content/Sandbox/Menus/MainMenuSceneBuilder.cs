@@ -28,6 +28,7 @@ public static class MainMenuSceneBuilder
     {
         Backdrop(engine);
         AdsSetup.AddController(engine);
+        engine.CreateObject("MenuKeys").AddComponent<MenuKeys>();
 
         var menuObject = engine.CreateObject("MainMenu");
         menuObject.Tag = Tags.MainMenuScript;

@@ -26,10 +26,9 @@ internal static class HousePoster
             list.Text(lines[i], new Vector2(left, top - ((200 + (i * 52)) * u)), 40 * u, Color.Hex("#FFE3B8"), TextAlign.Left, GameFonts.Regular);
         }
 
-        var pill = new Vector2(left, y + (h * 0.26f) + (40 * u));
-        list.Rect(pill.X + (5 * u), pill.Y - (6 * u), 470 * u, 96 * u, Color.Hex("#00000055"));
-        list.Rect(pill.X, pill.Y, 470 * u, 96 * u, accent);
-        list.Text(action, pill + new Vector2(235 * u, 48 * u), 42 * u, Color.Hex("#1B1208"), TextAlign.Center, GameFonts.Bold);
+        // A slogan, not a pill: only the overlay's close control may look pressable.
+        var line = new Vector2(left, y + (h * 0.26f) + (88 * u));
+        list.Text(action + "  »", line, 46 * u, accent, TextAlign.Left, GameFonts.Bold);
         return u;
     }
 }

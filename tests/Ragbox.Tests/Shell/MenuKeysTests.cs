@@ -1,0 +1,62 @@
+using Ragbox.Engine.Input;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Content;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Tests.Shell;
+
+/// <summary>Tab picks the buttons of the screen on top in reading order; Enter presses the picked one.</summary>
+[Collection(AdsControllerCollection.Name)]
+public sealed class MenuKeysTests
+{
+    [Fact]
+    public void Tab_walks_the_quit_question_only_and_Enter_presses_the_pick()
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
+        rig.Open(GameContent.FirstScene);
+        Press(rig, Key.Escape);
+        var keys = rig.Engine.FindComponent<MenuKeys>()!;
+
+        Press(rig, Key.Tab);
+        Assert.Equal("QuitConfirmButton", keys.Picked!.Name);
+        Assert.Equal(ButtonLook.Hover, keys.Picked.Look);
+        Press(rig, Key.Tab);
+        Assert.Equal("QuitCancelButton", keys.Picked!.Name);
+        Press(rig, Key.Tab);
+        Assert.Equal("QuitConfirmButton", keys.Picked!.Name);
+
+        rig.Host.Hold(Key.LeftShift);
+        Press(rig, Key.Tab);
+        rig.Host.Release(Key.LeftShift);
+        Assert.Equal("QuitCancelButton", keys.Picked!.Name);
+
+        Press(rig, Key.Enter);
+        Assert.False(rig.Engine.Objects.First(o => o.Name == "QuitQuestion").ActiveSelf);
+        Assert.False(rig.Engine.QuitRequested);
+        Assert.Null(keys.Picked);
+    }
+
+    [Fact]
+    public void On_the_mode_screen_Tab_goes_top_row_first_left_to_right()
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
+        rig.Open(SceneNames.ModsScene);
+        var keys = rig.Engine.FindComponent<MenuKeys>()!;
+        var order = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            Press(rig, Key.Tab);
+            order.Add(keys.Picked!.Name);
+        }
+
+        Assert.Equal(new[] { "BackButton", "FreeModButton", "LevelsModButton" }, order);
+        Press(rig, Key.Enter);
+        Assert.Equal(SceneNames.Game, rig.Engine.ActiveSceneName);
+    }
+
+    private static void Press(ShellRig rig, Key key)
+    {
+        rig.Host.Tap(key);
+        rig.Host.Step();
+    }
+}
