@@ -9,6 +9,7 @@ public static class Program
         new StandScenario(),
         new SpritesScenario(),
         new ChainsScenario(),
+        new BrawlScenario(),
     };
 
     public static int Main(string[] args)
