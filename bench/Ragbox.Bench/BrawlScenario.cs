@@ -6,6 +6,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Bench;
 

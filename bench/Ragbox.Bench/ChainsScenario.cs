@@ -6,6 +6,7 @@ using nkast.Aether.Physics2D.Dynamics.Joints;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
+using Ragbox.Scenarios;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Bench;

@@ -4,7 +4,7 @@ using Ragbox.App;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Content.Common.Fonts;
-using Ragbox.Game.Content.Common.Gallery;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Bench;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Ragbox.Engine.Hosting;
-using Ragbox.Game.Content.Sandbox.Bodies;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Bench;
 

@@ -34,7 +34,13 @@ public static class CommandLine
                     throw new FormatException($"option {arg} needs a value");
                 }
 
-                return args[++i];
+                var value = args[++i];
+                if (value.Trim().Length == 0)
+                {
+                    throw new FormatException($"option {arg} needs a value, not an empty one");
+                }
+
+                return value;
             }
 
             try
@@ -48,14 +54,20 @@ public static class CommandLine
                         o = o with { Frames = PositiveInt(arg, Value()) };
                         break;
                     case "--screenshot":
-                        o = o with { ScreenshotPath = Value() };
+                        var shot = Value();
+                        if (ScreenshotFiles.WhyUnwritable(shot) is { } why)
+                        {
+                            throw new FormatException($"option --screenshot: {why}");
+                        }
+
+                        o = o with { ScreenshotPath = shot };
                         break;
                     case "--headless":
                         o = o with { Headless = true };
                         break;
                     case "--size":
                         var (w, h) = Size(Value());
-                        o = o with { Width = w, Height = h };
+                        o = o with { Width = w, Height = h, SizeGiven = true };
                         break;
                     case "--fullscreen":
                         o = o with { Fullscreen = true };

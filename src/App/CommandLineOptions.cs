@@ -16,6 +16,9 @@ public sealed record CommandLineOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>The size came from <c>--size</c> (and so overrides a stored full-screen choice).</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public string? DataDir { get; init; }

@@ -12,6 +12,17 @@ namespace Ragbox.App;
 /// </summary>
 internal sealed class DesktopHost
 {
+    /// <summary>The smallest window the game lays out in; the window library holds it there.</summary>
+    public const int MinWidth = 640;
+
+    public const int MinHeight = 360;
+
+    private const double NoticeSeconds = 2;
+
+    private readonly DrawList noticeList = new();
+    private string? notice;
+    private double noticeUntil;
+
     private readonly CommandLineOptions options;
     private readonly GameEngine engine;
     private readonly string scene;
@@ -50,11 +61,18 @@ internal sealed class DesktopHost
         return false;
     }
 
+    /// <summary>Set from another thread (SIGTERM): the loop ends after the frame and exits as a window close does.</summary>
+    public StopSignal? Stop { get; init; }
+
     public int Run()
     {
+        RaylibLog.Attach(engine.Log);
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("RAGBOX_RAYLIB_LOG") == "1" ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, "Ragbox");
+
+        // No vsync: the host paces frames itself and polls input while it waits, so taps
+        // shorter than a frame are heard (a vsync wait would swallow them).
+        Raylib.SetConfigFlags(Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        LogNative("window", NativeOutput.Capture(() => Raylib.InitWindow(options.Width, options.Height, "Ragbox")));
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Error("the window could not be opened");
@@ -62,43 +80,51 @@ internal sealed class DesktopHost
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(480, 270);
-        if (options.Fullscreen)
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (FullScreenChoice.AtStart(options, engine.Settings))
         {
-            Raylib.ToggleFullscreen();
+            Raylib.ToggleBorderlessWindowed();
         }
 
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+
+        // Without a sound card the audio library prints tens of lines; they become one log line.
+        var audioChatter = NativeOutput.Capture(() => RaylibLog.Quietly(Raylib.InitAudioDevice));
+        if (Raylib.IsAudioDeviceReady())
+        {
+            LogNative("audio", audioChatter);
+        }
+        else
         {
             engine.Log.Info("no audio device: running silent");
         }
 
+        engine.Log.Info($"window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(engine.Screen.FullScreen ? " (full screen)" : string.Empty)}");
         var graphics = new RaylibGraphics(font);
         var audio = new RaylibAudio(Raylib.IsAudioDeviceReady());
         var input = new RaylibInput();
         var sample = new InputSample();
         var list = new DrawList();
-        var appliedFrameRate = int.MinValue;
         var frames = 0;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lastFrame = clock.Elapsed.TotalSeconds - (1.0 / 60);
         try
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             engine.LoadSceneNow(scene);
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Stop?.Requested != true)
             {
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
                 engine.Screen.Resize(width, height);
                 var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
-                if (!Unthrottled && engine.Clock.TargetFrameRate != appliedFrameRate)
-                {
-                    appliedFrameRate = engine.Clock.TargetFrameRate;
-                    Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-                }
+                var now = clock.Elapsed.TotalSeconds;
+                var frameSeconds = (float)(now - lastFrame);
+                lastFrame = now;
 
                 input.Poll(sample, height);
-                engine.RunFrame(sample, Raylib.GetFrameTime());
+                engine.RunFrame(sample, frameSeconds);
+                SwitchFullScreen();
                 engine.BuildDrawList(list);
                 audio.Update(engine.Audio);
 
@@ -106,17 +132,21 @@ internal sealed class DesktopHost
                 graphics.Draw(list, width, height);
                 frames++;
                 var last = options.Frames is { } n && frames >= n;
-                if (options.ScreenshotPath != null && (last || engine.RawInput.WentDown(Key.F12)))
+                if ((last && options.ScreenshotPath != null) || engine.RawInput.WentDown(Key.F12))
                 {
-                    Screenshot(options.ScreenshotPath);
+                    Screenshot();
                 }
 
+                DrawNotice(graphics, width, height, now);
                 Raylib.EndDrawing();
+                input.Observe();
                 FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
                 if (last)
                 {
                     break;
                 }
+
+                WaitForNextFrame(input, clock, lastFrame);
             }
         }
         finally
@@ -134,27 +164,116 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    private void Screenshot(string path)
+    private void WaitForNextFrame(RaylibInput input, System.Diagnostics.Stopwatch clock, double frameStartedAt)
     {
-        // Flush the batch so the read sees this frame; export by full path (TakeScreenshot keeps only the file name).
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
+        var rate = engine.Clock.TargetFrameRate;
+        if (Unthrottled || rate <= 0)
+        {
+            return;
+        }
+
+        var due = frameStartedAt + (1.0 / rate);
+        while (clock.Elapsed.TotalSeconds < due - 0.0015)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Observe();
+        }
+
+        while (clock.Elapsed.TotalSeconds < due)
+        {
+            Thread.SpinWait(50);
+        }
+    }
+
+    /// <summary>F11 or Alt+Enter, or a settings control through the engine, switches; the choice is stored.</summary>
+    private void SwitchFullScreen()
+    {
+        var asked = engine.Screen.TakeFullScreenRequest();
+        var isOn = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        var want = FullScreenChoice.ToggleAsked(engine.RawInput) ? !isOn : asked ?? isOn;
+        if (want != isOn)
+        {
+            // Borderless at the desktop's size; the window library restores the last window size on the way back.
+            Raylib.ToggleBorderlessWindowed();
+            FullScreenChoice.Store(engine.Settings, want);
+            engine.Log.Info(want ? "full screen" : "windowed");
+        }
+
+        engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    private void LogNative(string what, string captured)
+    {
+        foreach (var line in captured.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            engine.Log.Info($"{what}: {line}");
+        }
+    }
+
+    /// <summary>A shot to the <c>--screenshot</c> path, else a numbered file in the data folder. A failure is one log line, never the end of the game.</summary>
+    private void Screenshot()
+    {
+        string? full = null;
+        var image = default(Image);
+        var loaded = false;
         try
         {
-            var full = Path.GetFullPath(path);
+            full = options.ScreenshotPath is { } given
+                ? Path.GetFullPath(given)
+                : ScreenshotFiles.NextNumbered(Path.Combine(engine.Options.DataFolder ?? Path.GetTempPath(), ScreenshotFiles.FolderName), DateTime.Now);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+
+            // Flush the batch so the read sees this frame; export by full path (TakeScreenshot keeps only the file name).
+            Rlgl.DrawRenderBatchActive();
+            image = Raylib.LoadImageFromScreen();
+            loaded = true;
             if (Raylib.ExportImage(image, full))
             {
                 engine.Log.Info($"screenshot saved to {full}");
+                Notice($"Screenshot saved: {full}");
             }
             else
             {
                 engine.Log.Error($"could not save screenshot to {full}");
+                Notice("Screenshot could not be saved");
             }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            engine.Log.Error($"could not save screenshot to {full ?? options.ScreenshotPath}: {e.Message}");
+            Notice("Screenshot could not be saved");
         }
         finally
         {
-            Raylib.UnloadImage(image);
+            if (loaded)
+            {
+                Raylib.UnloadImage(image);
+            }
         }
+    }
+
+    private void Notice(string text)
+    {
+        notice = text;
+        noticeUntil = Raylib.GetTime() + NoticeSeconds;
+    }
+
+    /// <summary>The host's own line at the bottom of the window (after the shot, so it is never in it).</summary>
+    private void DrawNotice(RaylibGraphics graphics, int width, int height, double now)
+    {
+        if (notice == null || Raylib.GetTime() > noticeUntil)
+        {
+            notice = null;
+            return;
+        }
+
+        var size = Math.Clamp(height / 36f, 14f, 36f);
+        var list = noticeList;
+        list.Clear();
+        list.ClearColor = Engine.Rendering.Color.Clear;
+        list.Rect(0, 0, width, size * 1.8f, new Engine.Rendering.Color(0, 0, 0, 0.6f));
+        list.Text(notice, new System.Numerics.Vector2(size * 0.6f, size * 0.9f), size, Engine.Rendering.Color.White);
+        graphics.Draw(list, width, height, clear: false);
     }
 }

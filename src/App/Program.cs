@@ -1,5 +1,5 @@
+using System.Reflection;
 using Ragbox.Engine;
-using Ragbox.Engine.Hosting;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Common.Fonts;
 
@@ -20,12 +20,6 @@ public static class Program
             return 2;
         }
 
-        if (options.Help)
-        {
-            stdout.WriteLine(CommandLine.Usage);
-            return 0;
-        }
-
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
@@ -37,51 +31,69 @@ public static class Program
         // Scene names are known before anything opens, so a bad name is a usage error.
         var probe = new GameEngine(engineOptions with { DataFolder = null, LogToStandardError = false });
         GameContent.Register(probe, new GameContentOptions { AdsOff = options.AdsOff });
-        var scene = options.Scene ?? probe.Scenes.Names[0];
-        if (!probe.Scenes.Contains(scene))
+        var names = probe.Scenes.Names;
+        probe.Dispose();
+        if (options.Help)
         {
-            stderr.WriteLine($"error: unknown scene: {scene} (scenes: {string.Join(", ", probe.Scenes.Names)})");
+            stdout.WriteLine(CommandLine.Usage);
+            stdout.WriteLine(SceneGuide.Listing(names));
+            return 0;
+        }
+
+        var scene = options.Scene == null ? names[0] : SceneGuide.Resolve(names, options.Scene);
+        if (scene == null)
+        {
+            stderr.WriteLine($"error: unknown scene: {options.Scene} (scenes: {string.Join(", ", names)})");
             stderr.WriteLine(CommandLine.Usage);
             return 2;
         }
 
-        probe.Dispose();
-        if (options.Headless)
-        {
-            return RunHeadless(options, engineOptions, scene);
-        }
-
-        if (!DesktopHost.DisplayAvailable(out var why))
+        if (!options.Headless && !DesktopHost.DisplayAvailable(out var why))
         {
             stderr.WriteLine($"error: {why}");
             return 1;
         }
 
+        using var stop = new StopSignal();
         using var engine = new GameEngine(engineOptions);
         GameContent.Register(engine, new GameContentOptions { AdsOff = options.AdsOff });
-        return new DesktopHost(options, engine, scene, GameFonts.Regular).Run();
+        engine.Log.Info($"Ragbox {Version} starting: data folder {engineOptions.DataFolder}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}");
+        return options.Headless
+            ? RunHeadless(options, engine, scene, stop)
+            : new DesktopHost(options, engine, scene, GameFonts.Regular) { Stop = stop }.Run();
     }
 
-    private static int RunHeadless(CommandLineOptions options, EngineOptions engineOptions, string scene)
+    private static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+
+    private static int RunHeadless(CommandLineOptions options, GameEngine engine, string scene, StopSignal stop)
     {
-        using var host = new HeadlessHost(engineOptions, e => GameContent.Register(e, new GameContentOptions { AdsOff = options.AdsOff }));
-        host.LoadScene(scene);
-        if (options.Frames is { } frames)
-        {
-            host.Step(frames);
-            return 0;
-        }
+        engine.Log.Info($"window {engine.Screen.Width}x{engine.Screen.Height} (headless)");
+        var sample = new Engine.Input.InputSample();
+        engine.LoadSceneNow(scene);
 
         // Without a frame limit a headless run goes on until stopped, at 60 frames a second.
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (long frame = 1; ; frame++)
+        for (long frame = 1; !engine.QuitRequested && !stop.Requested; frame++)
         {
-            host.Step();
+            engine.RunFrame(sample, 1f / 60f);
+            if (options.Frames is { } frames)
+            {
+                if (frame >= frames)
+                {
+                    break;
+                }
+
+                continue;
+            }
+
             var ahead = (frame / 60.0) - clock.Elapsed.TotalSeconds;
             if (ahead > 0)
             {
                 Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
+
+        return 0;
     }
 }

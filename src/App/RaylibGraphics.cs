@@ -23,10 +23,14 @@ internal sealed unsafe class RaylibGraphics : IDisposable
 
     public RaylibGraphics(FontFace defaultFont) => this.defaultFont = defaultFont;
 
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(DrawList list, int width, int height, bool clear = true)
     {
         screenHeight = height;
-        Raylib.ClearBackground(ToRay(list.ClearColor));
+        if (clear)
+        {
+            Raylib.ClearBackground(ToRay(list.ClearColor));
+        }
+
         Rlgl.DisableBackfaceCulling();
         foreach (ref readonly var c in list.Commands)
         {

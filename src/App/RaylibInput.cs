@@ -5,7 +5,7 @@ using Raylib_cs;
 
 namespace Ragbox.App;
 
-/// <summary>Polls keyboard, mouse, touch screen and the first gamepad into the engine's sample.</summary>
+/// <summary>Reads keyboard, mouse, touch screen and the first gamepad into the engine's sample, keeping presses shorter than a frame.</summary>
 internal sealed class RaylibInput
 {
     // Joystick button numbers as the game counts them: 0 bottom, 1 right, 2 left, 3 top face button.
@@ -17,24 +17,93 @@ internal sealed class RaylibInput
     };
 
     private static readonly (Key Key, KeyboardKey Ray)[] Keys = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, Key> KeyOf = Keys.ToDictionary(k => k.Ray, k => k.Key);
     private readonly StringBuilder typed = new();
+    private readonly PressLatch<Key> keys = new();
+    private readonly PressLatch<int> mouse = new();
+    private readonly PressLatch<int> pad = new();
+    private readonly List<Key> keysDown = new();
+    private readonly List<int> mouseDown = new();
+    private readonly List<int> padDown = new();
+    private readonly HashSet<int> mouseHeld = new();
+    private float wheel;
 
+    /// <summary>
+    /// Hears what the window library gathered in its last poll: queued key presses and
+    /// typed characters, and button presses. Called after every poll, because the next one
+    /// clears the queues; the host polls between frames too, so short taps are not missed.
+    /// </summary>
+    public void Observe()
+    {
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (KeyOf.TryGetValue((KeyboardKey)k, out var key))
+            {
+                keys.Pressed(key);
+            }
+        }
+
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            mouse.Pressed(0);
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            mouse.Pressed(1);
+        }
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            for (var i = 0; i < Buttons.Length; i++)
+            {
+                if (Raylib.IsGamepadButtonPressed(0, Buttons[i]))
+                {
+                    pad.Pressed(i);
+                }
+            }
+        }
+
+        wheel += Raylib.GetMouseWheelMove();
+    }
+
+    /// <summary>Fills the frame's sample: what is down now, plus every press heard since the last frame.</summary>
     public void Poll(InputSample sample, int screenHeight)
     {
-        sample.KeysHeld.Clear();
+        keysDown.Clear();
         foreach (var (key, ray) in Keys)
         {
             if (Raylib.IsKeyDown(ray))
             {
-                sample.KeysHeld.Add(key);
+                keysDown.Add(key);
             }
         }
 
-        var mouse = Raylib.GetMousePosition();
-        sample.PointerPosition = new Vector2(mouse.X, screenHeight - mouse.Y);
-        sample.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        sample.SecondaryHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
-        sample.Wheel = Raylib.GetMouseWheelMove();
+        keys.Frame(keysDown, sample.KeysHeld);
+
+        var position = Raylib.GetMousePosition();
+        sample.PointerPosition = new Vector2(position.X, screenHeight - position.Y);
+        mouseDown.Clear();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            mouseDown.Add(0);
+        }
+
+        if (Raylib.IsMouseButtonDown(MouseButton.Right))
+        {
+            mouseDown.Add(1);
+        }
+
+        mouse.Frame(mouseDown, mouseHeld);
+        sample.PrimaryHeld = mouseHeld.Contains(0);
+        sample.SecondaryHeld = mouseHeld.Contains(1);
+        sample.Wheel = wheel;
+        wheel = 0;
 
         // raylib mirrors the mouse as a touch point on desktops; only trust real multi-touch devices.
         sample.Touches.Clear();
@@ -48,7 +117,7 @@ internal sealed class RaylibInput
             }
         }
 
-        sample.GamepadButtonsHeld.Clear();
+        padDown.Clear();
         sample.GamepadConnected = Raylib.IsGamepadAvailable(0);
         if (sample.GamepadConnected)
         {
@@ -59,7 +128,7 @@ internal sealed class RaylibInput
             {
                 if (Raylib.IsGamepadButtonDown(0, Buttons[i]))
                 {
-                    sample.GamepadButtonsHeld.Add(i);
+                    padDown.Add(i);
                 }
             }
         }
@@ -68,13 +137,9 @@ internal sealed class RaylibInput
             sample.LeftStick = Vector2.Zero;
         }
 
-        typed.Clear();
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            typed.Append(char.ConvertFromUtf32(c));
-        }
-
+        pad.Frame(padDown, sample.GamepadButtonsHeld);
         sample.Text = typed.Length == 0 ? string.Empty : typed.ToString();
+        typed.Clear();
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

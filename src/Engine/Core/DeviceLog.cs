@@ -1,8 +1,11 @@
 namespace Ragbox.Engine;
 
 /// <summary>
-/// Diagnostic lines: standard error and, when a folder is given, a log file that is rotated
-/// once it grows past <see cref="MaxFileBytes"/> (one older copy is kept).
+/// Diagnostic lines: a log file, when a folder is given, rotated once it grows past
+/// <see cref="MaxFileBytes"/> (one older copy is kept); warnings and errors also reach standard
+/// error. Each line of the file and of standard error starts with a UTC timestamp and a level
+/// (<see cref="Format"/>); <see cref="Recent"/> keeps the plain message with its "warning: " or
+/// "error: " prefix.
 /// </summary>
 public sealed class DeviceLog : IDisposable
 {
@@ -41,21 +44,26 @@ public sealed class DeviceLog : IDisposable
 
     public string? FilePath => filePath;
 
-    public void Info(string line) => Write(line);
+    /// <summary>One line as the file and standard error show it: "2026-01-31T12:00:00.000Z INFO  message".</summary>
+    public static string Format(DateTime utc, string level, string message) =>
+        utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + level.PadRight(5) + " " + message;
 
-    public void Warning(string line) => Write("warning: " + line);
+    public void Info(string line) => Write("INFO", line, line, echo: false);
 
-    public void Error(string line) => Write("error: " + line);
+    public void Warning(string line) => Write("WARN", "warning: " + line, line, echo: true);
 
-    public void Write(string line)
+    public void Error(string line) => Write("ERROR", "error: " + line, line, echo: true);
+
+    private void Write(string level, string remembered, string message, bool echo)
     {
         if (recent.Count >= 200)
         {
             recent.RemoveAt(0);
         }
 
-        recent.Add(line);
-        if (EchoToStandardError)
+        recent.Add(remembered);
+        var line = Format(DateTime.UtcNow, level, message);
+        if (echo && EchoToStandardError)
         {
             Console.Error.WriteLine(line);
         }

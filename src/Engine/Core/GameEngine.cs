@@ -106,12 +106,18 @@ public sealed class GameEngine : IDisposable
     /// <summary>The physics layer, when one is attached (it registers itself).</summary>
     internal IPhysicsSimulation? Simulation { get; set; }
 
+    /// <summary>Set by <see cref="Quit"/>: the host ends the run after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run (the start screen's Quit); stored settings are written on the way out.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>A scene change asked for this frame and not yet carried out.</summary>
     public string? PendingScene => pendingScene;
 
     public void Dispose()
     {
-        Settings.Flush();
+        Settings.Flush(retryFailed: true);
         Log.Dispose();
     }
 

@@ -5,16 +5,32 @@ namespace Ragbox.Engine;
 
 /// <summary>
 /// The persistent integers of the game. Reads of absent keys give 0. Changes are written to
-/// disk atomically (temporary file, then rename) at the end of the frame they happen in, so
-/// a crash never leaves half a file. The file is plain text, one "key=value" line each, with
-/// keys escaped so any string round-trips.
+/// disk atomically (temporary file synced, renamed over the old one, folder synced) at the end
+/// of the frame they happen in, so neither a crash nor a power cut leaves half a file. The file
+/// is plain text, one "key=value" line each, with keys escaped so any string round-trips.
+/// <para>
+/// Nothing that can be kept is lost: a file that cannot be read (permissions, I/O) is left
+/// alone and never written over; a file with bad lines keeps every good key, and the original
+/// is copied aside (under a name no other copy has) before it is first rewritten.
+/// </para>
 /// </summary>
 public sealed class StoredSettings
 {
     private const string Header = "# ragbox settings v1";
+    private const int MaxBadLinesNamed = 5;
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly string? filePath;
     private readonly DeviceLog log;
+    private readonly Func<string, string> readFile;
+
+    // The file exists but could not be read: this run must not replace what it holds.
+    private bool writeBlocked;
+
+    // The file had bad lines: its original goes aside before the first rewrite.
+    private bool keepOriginal;
+
+    // The last write failed; the exit flush tries again even without a new change.
+    private bool unsaved;
 
     /// <summary>Settings kept only in memory (tests, or when no folder is writable).</summary>
     public StoredSettings(DeviceLog log)
@@ -23,19 +39,31 @@ public sealed class StoredSettings
     }
 
     public StoredSettings(string? folder, DeviceLog log)
+        : this(folder, log, static path => File.ReadAllText(path, Encoding.UTF8))
+    {
+    }
+
+    /// <summary>With the file read through <paramref name="readFile"/>, so tests can make reading fail.</summary>
+    internal StoredSettings(string? folder, DeviceLog log, Func<string, string> readFile)
     {
         this.log = log;
+        this.readFile = readFile;
         if (folder != null)
         {
-            filePath = Path.Combine(folder, "settings.txt");
+            filePath = Path.Combine(folder, FileName);
             Load();
         }
     }
+
+    public const string FileName = "settings.txt";
 
     public string? FilePath => filePath;
 
     /// <summary>True while a change waits to be written.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>The file could not be read, so its values are unknown this run and it is never written over.</summary>
+    public bool ValuesUnknown => writeBlocked;
 
     public IReadOnlyDictionary<string, int> All => values;
 
@@ -62,19 +90,31 @@ public sealed class StoredSettings
         IsDirty = true;
     }
 
-    /// <summary>Writes pending changes. Called by the engine at the end of a frame.</summary>
-    public void Flush()
+    /// <summary>
+    /// Writes pending changes. Called by the engine at the end of a frame, and with
+    /// <paramref name="retryFailed"/> before exit, which also retries a write that failed.
+    /// </summary>
+    public void Flush(bool retryFailed = false)
     {
-        if (!IsDirty || filePath == null)
+        if (filePath == null || writeBlocked || !(IsDirty || (retryFailed && unsaved)))
         {
             IsDirty = false;
             return;
         }
 
+        // One attempt per change: a full disk must not cost a failed write every frame.
+        IsDirty = false;
+        var folder = Path.GetDirectoryName(filePath)!;
         var temp = filePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            Directory.CreateDirectory(folder);
+            if (keepOriginal)
+            {
+                CopyOriginalAside(folder);
+                keepOriginal = false;
+            }
+
             var text = new StringBuilder();
             text.Append(Header).Append('\n');
             foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
@@ -82,21 +122,53 @@ public sealed class StoredSettings
                 text.Append(Escape(key)).Append('=').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
             }
 
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Encoding.UTF8.GetBytes(text.ToString());
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
+            WriteSynced(temp, Encoding.UTF8.GetBytes(text.ToString()));
             File.Move(temp, filePath, overwrite: true);
-            IsDirty = false;
+            FolderSync.Sync(folder);
+            unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the change in memory and try again after the next change.
-            log.Error($"could not save settings to {filePath}: {e.Message}");
-            IsDirty = false;
+            if (!unsaved)
+            {
+                log.Error($"could not save settings to {filePath}: {e.Message}");
+            }
+
+            unsaved = true;
+        }
+    }
+
+    private static void WriteSynced(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Copies the damaged original next to it under a name that no earlier copy has.</summary>
+    private void CopyOriginalAside(string folder)
+    {
+        var bytes = File.ReadAllBytes(filePath!);
+        var stamp = filePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        for (var n = 1; ; n++)
+        {
+            var aside = n == 1 ? stamp : $"{stamp}-{n}";
+            try
+            {
+                // CreateNew fails if the name is taken, so two copies never share one.
+                using (var stream = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+                {
+                    stream.Write(bytes);
+                    stream.Flush(flushToDisk: true);
+                }
+
+                FolderSync.Sync(folder);
+                log.Info($"settings: the damaged original was copied to {aside}");
+                return;
+            }
+            catch (IOException) when (File.Exists(aside) && n < 10_000)
+            {
+            }
         }
     }
 
@@ -107,45 +179,62 @@ public sealed class StoredSettings
             return;
         }
 
+        string text;
         try
         {
-            var lines = File.ReadAllLines(filePath!, Encoding.UTF8);
-            if (lines.Length == 0 || lines[0] != Header)
-            {
-                throw new FormatException("missing header");
-            }
-
-            for (var i = 1; i < lines.Length; i++)
-            {
-                var line = lines[i];
-                if (line.Length == 0)
-                {
-                    continue;
-                }
-
-                var eq = line.LastIndexOf('=');
-                if (eq <= 0 || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-                {
-                    throw new FormatException($"line {i + 1} is not key=integer");
-                }
-
-                values[Unescape(line[..eq])] = value;
-            }
+            text = readFile(filePath!);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            var aside = filePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try
+            writeBlocked = true;
+            log.Error($"settings file {filePath} cannot be read ({e.Message}); it is left as it is and not written over, and this run starts with its values unknown");
+            return;
+        }
+
+        // A file without the header is still read line by line: its good keys are kept.
+        var lines = text.Split('\n');
+        var hasHeader = lines[0].TrimEnd('\r') == Header;
+        var bad = new List<int>();
+        for (var i = hasHeader ? 1 : 0; i < lines.Length; i++)
+        {
+            var line = lines[i].TrimEnd('\r');
+            if (line.Length == 0)
             {
-                File.Move(filePath!, aside, overwrite: true);
-                log.Error($"settings file {filePath} is unreadable ({e.Message}); moved it to {aside} and started from empty settings");
+                continue;
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+
+            if (TryParseLine(line, out var key, out var value))
             {
-                log.Error($"settings file {filePath} is unreadable ({e.Message}) and could not be moved aside ({moveError.Message}); starting from empty settings");
+                values[key] = value;
+            }
+            else
+            {
+                bad.Add(i + 1);
             }
         }
+
+        if (hasHeader && bad.Count == 0)
+        {
+            return;
+        }
+
+        keepOriginal = true;
+        var named = string.Join(", ", bad.Take(MaxBadLinesNamed)) + (bad.Count > MaxBadLinesNamed ? ", …" : string.Empty);
+        var problem = bad.Count > 0 ? $"ignored {bad.Count} bad line(s) (line {named})" : "no header line";
+        log.Warning($"settings file {filePath}: {problem}; kept {values.Count} key(s); the original is copied aside before the file is next written");
+    }
+
+    private static bool TryParseLine(string line, out string key, out int value)
+    {
+        key = string.Empty;
+        value = 0;
+        var eq = line.LastIndexOf('=');
+        if (eq <= 0 || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
+        {
+            return false;
+        }
+
+        return TryUnescape(line[..eq], out key);
     }
 
     private static string Escape(string key)
@@ -166,9 +255,10 @@ public sealed class StoredSettings
         return b.ToString();
     }
 
-    private static string Unescape(string text)
+    private static bool TryUnescape(string text, out string key)
     {
         var b = new StringBuilder(text.Length);
+        key = string.Empty;
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
@@ -180,19 +270,20 @@ public sealed class StoredSettings
 
             if (++i >= text.Length)
             {
-                throw new FormatException("dangling escape");
+                return false;
             }
 
-            b.Append(text[i] switch
+            switch (text[i])
             {
-                '\\' => '\\',
-                'e' => '=',
-                'n' => '\n',
-                'r' => '\r',
-                _ => throw new FormatException($"unknown escape \\{text[i]}"),
-            });
+                case '\\': b.Append('\\'); break;
+                case 'e': b.Append('='); break;
+                case 'n': b.Append('\n'); break;
+                case 'r': b.Append('\r'); break;
+                default: return false;
+            }
         }
 
-        return b.ToString();
+        key = b.ToString();
+        return true;
     }
 }

@@ -2,8 +2,7 @@ using Ragbox.Engine;
 using Ragbox.Game.Content.Brawler;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Content.Common.Gallery;
-using Ragbox.Game.Content.Sandbox.Menus;
-using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Content.Sandbox;
 using Ragbox.Game.Content.Shell;
 using Ragbox.Game.Content.Shell.Ads;
 using Ragbox.Game.Shell;
@@ -20,9 +19,9 @@ public static class GameContent
     {
         engine.Scenes.Register(FirstScene, FirstSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.ModsScene, ModsSceneBuilder.Build);
-        engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
-        Map1Scene.Register(engine);
-        engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);
+
+        // Free mode: its templates, the main menu, the map and the tutorial.
+        SandboxContent.Register(engine);
 
         // Levels mode: its settings record, templates and the "Game" level.
         BrawlerContent.Register(engine);

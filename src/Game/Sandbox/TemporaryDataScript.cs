@@ -9,7 +9,7 @@ namespace Ragbox.Game.Sandbox;
 /// </summary>
 public sealed class TemporaryDataScript : Component
 {
-    public const string CanvasTag = "UICanvas";
+    public const string CanvasTag = Tags.UICanvas;
 
     /// <summary>One-finger drags pan the camera instead of moving bodies.</summary>
     public bool moveCameraButtonClicked;

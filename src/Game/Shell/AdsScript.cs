@@ -16,7 +16,7 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
     public const int RewardCrystals = 50;
 
     /// <summary>Tag of the main menu's object, looked up when a reward arrives.</summary>
-    public const string MainMenuTag = "MainMenuScript";
+    public const string MainMenuTag = Tags.MainMenuScript;
 
     public ICrystalsAmountDisplay? mainMenuScript;
     public DisplayRewardedAd? myRewardedAd;

@@ -40,6 +40,9 @@ public static class StoredKeys
     /// <summary>1 = personalised ads allowed; anything else, or absent, = not allowed.</summary>
     public const string PersonalisedAdsConsent = "PR#1#GDPR";
 
+    /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
+    public const string FullScreen = "ragbox.fullScreen";
+
     /// <summary>The four tutorial keys, in button order.</summary>
     public static readonly IReadOnlyList<string> TutorialButtons = new[] { TutorialButton001, TutorialButton002, TutorialButton003, TutorialButton004 };
 }

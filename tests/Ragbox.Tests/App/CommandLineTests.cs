@@ -31,6 +31,70 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--scene")]
+    [InlineData("--frames")]
+    [InlineData("--screenshot")]
+    [InlineData("--size")]
+    [InlineData("--data-dir")]
+    [InlineData("--seed")]
+    [InlineData("--ads")]
+    public void An_empty_value_is_a_usage_error_naming_the_option(string option)
+    {
+        foreach (var empty in new[] { string.Empty, "  " })
+        {
+            Assert.Null(CommandLine.Parse(new[] { option, empty }, out var error));
+            Assert.Contains(option, error);
+        }
+
+        Assert.Equal(2, Program.Run(new[] { "--headless", "--frames", "1", option, string.Empty }, TextWriter.Null, TextWriter.Null));
+    }
+
+    [Theory]
+    [InlineData("{file}/sub/shot.png", "is a file")]
+    [InlineData("{file}/shot.png", "is a file")]
+    [InlineData("{dir}", "is a folder")]
+    [InlineData("{dir}/", "is a folder")]
+    [InlineData("{dir}/bad\0name.png", "not a file path")]
+    [InlineData("{dir}/new/deeper/shot.png", null)]
+    [InlineData("{dir}/shot.png", null)]
+    public void A_screenshot_path_that_can_never_be_written_is_refused_at_start(string pattern, string? expected)
+    {
+        var dir = Directory.CreateTempSubdirectory("ragbox-shot-").FullName;
+        try
+        {
+            var file = Path.Combine(dir, "somefile");
+            File.WriteAllText(file, "x");
+            var path = pattern.Replace("{file}", file).Replace("{dir}", dir).Replace("\\0", "\0");
+            var options = CommandLine.Parse(new[] { "--screenshot", path }, out var error);
+            if (expected == null)
+            {
+                Assert.Equal(path, options?.ScreenshotPath);
+            }
+            else
+            {
+                Assert.Null(options);
+                Assert.Contains("--screenshot", error);
+                Assert.Contains(expected, error);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Scene_names_are_taken_in_any_case_and_help_marks_developer_scenes()
+    {
+        Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "1", "--scene", "mainmenuscene", "--data-dir", Path.Combine(Path.GetTempPath(), "ragbox-cli-" + Guid.NewGuid().ToString("N")) }, TextWriter.Null, TextWriter.Null));
+        var help = new StringWriter();
+        Assert.Equal(0, Program.Run(new[] { "--help" }, help, TextWriter.Null));
+        var lines = help.ToString().Split('\n');
+        Assert.Contains(lines, l => l.Contains("Gallery", StringComparison.Ordinal) && l.Contains("developer only", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("Map1Scene", StringComparison.Ordinal) && !l.Contains("developer", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("--bogus")]
     [InlineData("--scene NoSuchScene")]
     public void Usage_errors_exit_with_2_and_print_usage_on_standard_error(string args)

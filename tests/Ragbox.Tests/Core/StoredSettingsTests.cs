@@ -34,22 +34,75 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("garbage that is not settings")]
-    [InlineData("# ragbox settings v1\nkey=notanumber\n")]
-    [InlineData("# ragbox settings v1\nkey=99999999999\n")]
-    [InlineData("")]
-    public void A_corrupt_file_is_moved_aside_logged_and_the_game_starts_empty(string content)
+    [InlineData("# ragbox settings v1\n#CrystalsAmount=500\ngarbage\nTutorialIsActive=1\n", 2)]
+    [InlineData("# ragbox settings v1\nkey=notanumber\n#CrystalsAmount=500\nTutorialIsActive=1\n", 2)]
+    [InlineData("# ragbox settings v1\n#CrystalsAmount=500\nbig=99999999999\nTutorialIsActive=1\nbad\\qescape=3\n", 2)]
+    [InlineData("#CrystalsAmount=500\r\nTutorialIsActive=1\r\n", 2)]
+    [InlineData("garbage that is not settings", 0)]
+    [InlineData("", 0)]
+    public void A_damaged_file_keeps_its_good_keys_and_its_original_goes_aside_before_the_first_rewrite(string content, int goodKeys)
     {
         Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.txt"), content);
+        var path = Path.Combine(folder, "settings.txt");
+        File.WriteAllText(path, content);
         var s = new StoredSettings(folder, log);
-        Assert.Empty(s.All);
-        Assert.True(log.Contains("unreadable"));
-        Assert.Single(Directory.GetFiles(folder, "settings.txt.corrupt-*"));
+        Assert.Equal(goodKeys, s.All.Count);
+        if (goodKeys > 0)
+        {
+            Assert.Equal((500, 1), (s.GetInt("#CrystalsAmount"), s.GetInt("TutorialIsActive")));
+        }
+
+        Assert.True(log.Contains("settings file"));
+        Assert.Equal(content, File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(folder, "settings.txt.corrupt-*"));
 
         s.SetInt("x", 1);
         s.Flush();
-        Assert.Equal(1, new StoredSettings(folder, log).GetInt("x"));
+        var aside = Assert.Single(Directory.GetFiles(folder, "settings.txt.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var again = new StoredSettings(folder, log);
+        Assert.Equal(goodKeys + 1, again.All.Count);
+        Assert.Equal(1, again.GetInt("x"));
+
+        // Clean now: the next write copies nothing more aside.
+        again.SetInt("x", 2);
+        again.Flush();
+        Assert.Single(Directory.GetFiles(folder, "settings.txt.corrupt-*"));
+    }
+
+    [Fact]
+    public void Two_damaged_files_in_one_second_leave_two_copies()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "settings.txt");
+        foreach (var damage in new[] { "first damage", "second damage" })
+        {
+            File.WriteAllText(path, damage);
+            var s = new StoredSettings(folder, log);
+            s.SetInt("x", 1);
+            s.Flush();
+        }
+
+        var copies = Directory.GetFiles(folder, "settings.txt.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "first damage", "second damage" }, copies);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_left_alone_and_never_written_over()
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "settings.txt");
+        const string content = "# ragbox settings v1\n#CrystalsAmount=500\n";
+        File.WriteAllText(path, content);
+        var s = new StoredSettings(folder, log, _ => throw new UnauthorizedAccessException("Access to the path is denied."));
+        Assert.True(s.ValuesUnknown);
+        Assert.Equal(1, log.Recent.Count(l => l.Contains("cannot be read", StringComparison.Ordinal)));
+
+        s.SetInt("#CrystalsAmount", 0);
+        s.Flush();
+        s.Flush(retryFailed: true);
+        Assert.Equal(new[] { "settings.txt" }, Directory.GetFiles(folder).Select(Path.GetFileName));
+        Assert.Equal(content, File.ReadAllText(path));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Physics;
 

@@ -3,6 +3,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Physics;
 

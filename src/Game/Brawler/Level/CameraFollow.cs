@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Brawler.Level;
 
@@ -49,7 +50,7 @@ public sealed class CameraFollow : CameraShake
 
     public void SetLeftClampedPosition(Vector2 Pos) => LeftClamp = Pos;
 
-    public void setPlayerAsTarget() => followTarget = Engine.FindWithTag("Player");
+    public void setPlayerAsTarget() => followTarget = Engine.FindWithTag(Tags.Player);
 
     private Camera? OwnCamera => GetComponent<Camera>();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Brawler.Level;
 
@@ -26,7 +27,7 @@ public sealed class InputManager : Component
     public int JoypadDefend = 1;
     public int JoypadJump = 0;
 
-    public const string TouchControlsTemplate = "UI_TouchScreenControls";
+    public const string TouchControlsTemplate = ObjectNames.TouchScreenControls;
 
     /// <summary>The shipped settings, or null when the resource is missing or of another kind.</summary>
     public GameSettings? settings;

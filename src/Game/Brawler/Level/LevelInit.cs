@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Brawler.Level;
 
@@ -31,22 +32,22 @@ public sealed class LevelInit : Component
 
         if (Engine.FindComponent<AudioPlayer>() == null)
         {
-            audioplayer = CloneIfKnown("AudioPlayer", 0f);
+            audioplayer = CloneIfKnown(ObjectNames.AudioPlayer, 0f);
         }
 
         if (Engine.FindComponent<InputManager>() == null)
         {
-            CloneIfKnown("InputManager", 0f);
+            CloneIfKnown(ObjectNames.InputManager, 0f);
         }
 
-        if (Engine.FindWithTag("UI") == null)
+        if (Engine.FindWithTag(Tags.UI) == null)
         {
-            CloneIfKnown("UI", 0f);
+            CloneIfKnown(ObjectNames.UI, 0f);
         }
 
         if (Engine.FindComponent<CameraFollow>() == null)
         {
-            CloneIfKnown("GameCamera", -10f);
+            CloneIfKnown(ObjectNames.GameCamera, -10f);
         }
 
         if (playMusic)

@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Game.Brawler;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Player;
 using Ragbox.Game.Content.Common.Sounds;

@@ -4,6 +4,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common.Art;
 using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Common;
 
@@ -55,7 +56,7 @@ public static class ScreenKit
         button.PressedColor = new Color(0.72f, 0.72f, 0.72f);
         button.Clicked += onClick;
 
-        var label = Label(rect.SceneObject, "Label", caption, textSize, new Vector2(0.5f), Vector2.Zero, size, TextAlign.Center);
+        var label = Label(rect.SceneObject, ObjectNames.Label, caption, textSize, new Vector2(0.5f), Vector2.Zero, size, TextAlign.Center);
         label.Color = Ink;
         return button;
     }

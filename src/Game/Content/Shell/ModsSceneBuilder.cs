@@ -32,7 +32,7 @@ public static class ModsSceneBuilder
     {
         var button = ScreenKit.Button(root, name, caption, new Vector2(0.5f), position, new Vector2(620, 400), face, onClick, 64);
         var card = button.SceneObject;
-        card.FindChild("Label")!.GetComponent<WidgetRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(600, 90));
+        card.FindChild(ObjectNames.Label)!.GetComponent<WidgetRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(600, 90));
         var text = ScreenKit.Label(card, "Description", description, 34, new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(580, 120), TextAlign.Center);
         text.Font = GameFonts.Regular;
         text.Color = ScreenKit.Ink;

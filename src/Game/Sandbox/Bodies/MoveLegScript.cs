@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 
@@ -11,8 +12,8 @@ namespace Ragbox.Game.Sandbox.Bodies;
 /// </summary>
 public sealed class MoveLegScript : Component
 {
-    public const string LowerLegTag = "ragdollLowerLeg";
-    public const string LowerLeg1Tag = "ragdollLowerLeg1";
+    public const string LowerLegTag = Tags.RagdollLowerLeg;
+    public const string LowerLeg1Tag = Tags.RagdollLowerLeg1;
 
     public static readonly int[] ReleasedStandForce = [25, 15, 25, 15];
     public static readonly int[] LowerLegHeldStandForce = [0, 0, 25, 15];

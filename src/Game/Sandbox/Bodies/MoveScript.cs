@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 
@@ -23,11 +24,11 @@ public sealed class MoveScript : Component
 
     public TemporaryDataScript? temporaryDataScript;
 
-    public const string ObjectTag = "Object";
-    public const string WeaponTag = "Weapon";
-    public const string BombTag = "Bomb";
-    public const string SwordTag = "Sword";
-    public const string CarTag = "Car";
+    public const string ObjectTag = Tags.Object;
+    public const string WeaponTag = Tags.Weapon;
+    public const string BombTag = Tags.Bomb;
+    public const string SwordTag = Tags.Sword;
+    public const string CarTag = Tags.Car;
 
     /// <summary>
     /// Touch variant, keyed on the first finger; nothing calls it every frame, the press, drag

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 
@@ -11,9 +12,9 @@ namespace Ragbox.Game.Sandbox.Bodies;
 /// </summary>
 public sealed class RagdollScript : Component
 {
-    public const string RagdollTag = "Ragdoll";
-    public const string ArrowTag = "Arrow";
-    public const string BloodSplashTag = "RagdollBloodSplash";
+    public const string RagdollTag = Tags.Ragdoll;
+    public const string ArrowTag = Tags.Arrow;
+    public const string BloodSplashTag = Tags.RagdollBloodSplash;
 
     /// <summary>Body-part slots 0 to 10 take these sprite slots; the limbs of a pair share one.</summary>
     public static readonly IReadOnlyList<int> SpriteSlotOfPart = [0, 1, 2, 1, 2, 3, 4, 5, 6, 5, 6];

@@ -1,14 +1,15 @@
 using Ragbox.Engine;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Bodies;
 
 /// <summary>The two ways a press or drag writes the selection of the play state.</summary>
 public static class SelectionRules
 {
-    public const string RightHandTag = "RagdollRightHand";
-    public const string LeftHandTag = "RagdollLeftHand";
-    public const string ObjectChildTag = "ObjectChild";
+    public const string RightHandTag = Tags.RagdollRightHand;
+    public const string LeftHandTag = Tags.RagdollLeftHand;
+    public const string ObjectChildTag = Tags.ObjectChild;
 
     /// <summary>Placed things, weapons and the like are selected as themselves, with no hand.</summary>
     public static void SelectItself(TemporaryDataScript state, SceneObject target)

@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Brawler.Level;
 
@@ -171,7 +172,7 @@ public sealed class CameraTests
     private static (CameraFollow Follow, SceneObject Player) Rig(BrawlerHost b, float leftClamp)
     {
         var player = b.Engine.CreateObject("Player");
-        player.Tag = "Player";
+        player.Tag = Tags.Player;
         var cam = b.Engine.CreateObject("GameCamera");
         cam.Tag = Camera.MainCameraTag;
         cam.AddComponent<Camera>().HalfHeight = 5f;

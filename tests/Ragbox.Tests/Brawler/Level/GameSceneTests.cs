@@ -6,6 +6,7 @@ using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Player;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Brawler.Level;
 
@@ -26,12 +27,12 @@ public sealed class GameSceneTests : IDisposable
         host.LoadScene("Game");
         host.Step(10);
 
-        var player = host.Engine.FindWithTag("Player");
+        var player = host.Engine.FindWithTag(Tags.Player);
         Assert.NotNull(player);
         Assert.Equal("Player1", player.Name);
         Assert.Same(player, host.Engine.FindComponent<CameraFollow>()!.followTarget);
         Assert.NotNull(host.Engine.FindComponent<InputManager>());
-        Assert.NotNull(host.Engine.FindWithTag("UI"));
+        Assert.NotNull(host.Engine.FindWithTag(Tags.UI));
         Assert.True(host.Engine.Find("Music")!.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Same(host.Engine.FindComponent<AudioPlayer>(), GlobalAudioPlayer.audioPlayer);
         Assert.DoesNotContain(host.Engine.Log.Recent, l => l.StartsWith("error", StringComparison.Ordinal) || l.StartsWith("warning", StringComparison.Ordinal));
@@ -42,7 +43,7 @@ public sealed class GameSceneTests : IDisposable
     {
         host.LoadScene("Game");
         host.Step(5);
-        var player = host.Engine.FindWithTag("Player")!;
+        var player = host.Engine.FindWithTag(Tags.Player)!;
         var gfx = player.FindChild("GFX")!;
         var camera = host.Engine.FindComponent<CameraFollow>()!;
         var skyline = host.Engine.Find("Skyline")!;

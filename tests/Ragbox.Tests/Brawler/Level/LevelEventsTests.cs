@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Brawler.Level;
 
@@ -81,7 +82,7 @@ public sealed class LevelEventsTests
     private static void RegisterPlayer(GameEngine engine) => engine.Templates.Register("Player1", new Template("Player1", e =>
     {
         var o = e.CreateObject("Player1");
-        o.Tag = "Player";
+        o.Tag = Tags.Player;
         return o;
     }));
 }

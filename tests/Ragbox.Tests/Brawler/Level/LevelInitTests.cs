@@ -4,6 +4,7 @@ using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Common.Sounds;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Brawler.Level;
 
@@ -19,7 +20,7 @@ public sealed class LevelInitTests
         Assert.Equal((0.5f, 30), (b.Engine.Clock.TimeScale, b.Engine.Clock.TargetFrameRate));
         Assert.NotNull(init.audioplayer?.GetComponent<AudioPlayer>());
         Assert.NotNull(b.Engine.FindComponent<InputManager>());
-        Assert.NotNull(b.Engine.FindWithTag("UI"));
+        Assert.NotNull(b.Engine.FindWithTag(Tags.UI));
         var camera = b.Engine.FindComponent<CameraFollow>()!;
         Assert.Equal(-10f, camera.Transform.Depth);
 
@@ -37,7 +38,7 @@ public sealed class LevelInitTests
         {
             e.CreateObject("OwnAudio").AddComponent<AudioPlayer>();
             e.CreateObject("OwnInput").AddComponent<InputManager>();
-            e.CreateObject("OwnUI").Tag = "UI";
+            e.CreateObject("OwnUI").Tag = Tags.UI;
             e.CreateObject("OwnCamera").AddComponent<CameraFollow>();
             e.CreateObject("Level").AddComponent<LevelInit>();
         });
@@ -46,7 +47,7 @@ public sealed class LevelInitTests
 
         Assert.Single(b.Engine.FindComponents<AudioPlayer>());
         Assert.Single(b.Engine.FindComponents<InputManager>());
-        Assert.Single(b.Engine.FindAllWithTag("UI"));
+        Assert.Single(b.Engine.FindAllWithTag(Tags.UI));
         Assert.Single(b.Engine.FindComponents<CameraFollow>());
         Assert.Null(b.Engine.Find("Music"));
     }

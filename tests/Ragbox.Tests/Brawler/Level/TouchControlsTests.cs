@@ -3,7 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
-using Ragbox.Game.Content.Brawler;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Level;
 
 namespace Ragbox.Tests.Brawler.Level;

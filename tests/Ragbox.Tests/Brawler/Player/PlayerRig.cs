@@ -4,6 +4,7 @@ using Ragbox.Engine.Animation;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Brawler.Player;
 
@@ -18,7 +19,7 @@ internal sealed class PlayerRig
         Camera.HalfHeight = 5f;
 
         Root = b.Engine.CreateObject("Player1");
-        Root.Tag = "Player";
+        Root.Tag = Tags.Player;
         Body = Root.AddComponent<PhysicsBody>();
         Body.GravityScale = 0f;
         State = Root.AddComponent<PlayerState>();

@@ -5,6 +5,7 @@ using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
-using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
 
@@ -47,7 +47,7 @@ public sealed class DragTests : IDisposable
     {
         var head = figure.FindChild("Head")!;
         Press(head);
-        State.whatIsSelectedTag = "Object";
+        State.whatIsSelectedTag = Tags.Object;
         State.whatIsSelectedName = "Crate1";
 
         var target = head.Transform.Position + new Vector2(0.8f, 0.6f);

@@ -4,6 +4,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
 
@@ -61,7 +62,7 @@ public class FigureBehaviourTests
         host.StepSeconds(1);
         if (!facingRight)
         {
-            FigureYard.TurnAround(figure);
+            FigureFacing.TurnAround(figure);
             host.StepSeconds(1);
         }
 

@@ -6,6 +6,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
 using Xunit.Abstractions;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
@@ -27,7 +28,7 @@ public sealed class PressableLimbTests(ITestOutputHelper output)
         if (turned)
         {
             host.Step();
-            FigureYard.TurnAround(figure);
+            FigureFacing.TurnAround(figure);
         }
 
         host.StepSeconds(2);

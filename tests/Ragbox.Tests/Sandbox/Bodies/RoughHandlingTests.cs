@@ -5,6 +5,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
 using Xunit.Abstractions;
 
 namespace Ragbox.Tests.Sandbox.Bodies;

@@ -1,6 +1,7 @@
 using Ragbox.Engine;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Shell;
 using Ragbox.Tests.Core;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
@@ -46,7 +47,7 @@ public class SelectionTests
     {
         var (state, _, _, e) = Setup();
         var crate = e.CreateObject("Crate5");
-        crate.Tag = "Object";
+        crate.Tag = Tags.Object;
         var lid = e.CreateObject("Lid", crate);
         lid.Tag = SelectionRules.ObjectChildTag;
         state.ragdollRightHandIsSelected = true;
@@ -63,7 +64,7 @@ public class SelectionTests
     public void A_thing_without_a_parent_leaves_the_selection_alone()
     {
         var (state, _, _, e) = Setup();
-        state.whatIsSelectedTag = "Ragdoll";
+        state.whatIsSelectedTag = Tags.Ragdoll;
         state.whatIsSelectedName = "Ragdoll3";
         state.ragdollLeftHandIsSelected = true;
 
@@ -77,7 +78,7 @@ public class SelectionTests
     {
         var (state, _, _, e) = Setup();
         var pistol = e.CreateObject("Pistol1");
-        pistol.Tag = "Weapon";
+        pistol.Tag = Tags.Weapon;
         state.ragdollRightHandIsSelected = true;
         state.ragdollLeftHandIsSelected = true;
         state.ragdollRightHandHasAWeapon = true;

@@ -4,6 +4,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
 
@@ -24,7 +25,7 @@ public sealed class TurnInPlaceTests
 
         var before = TurnInPlace.Centre(figure);
         Assert.True(MathF.Abs(before.X) > 0.5f, $"the figure did not walk: {before}");
-        FigureYard.TurnAround(figure);
+        FigureFacing.TurnAround(figure);
         host.Step();
         Assert.True(Vector2.Distance(before, TurnInPlace.Centre(figure)) < 0.1f, $"from {before} to {TurnInPlace.Centre(figure)}");
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Art;
 
 namespace Ragbox.Game.Content.Brawler.Level;
 

@@ -5,6 +5,7 @@ using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Content.Common.Sounds;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Brawler.Level;
 
@@ -30,9 +31,9 @@ public static class FurnitureTemplates
 
     public static void Register(GameEngine engine, SoundLibrary sounds)
     {
-        engine.Templates.Register("AudioPlayer", new Template("AudioPlayer", e =>
+        engine.Templates.Register(ObjectNames.AudioPlayer, new Template(ObjectNames.AudioPlayer, e =>
         {
-            var o = e.CreateObject("AudioPlayer");
+            var o = e.CreateObject(ObjectNames.AudioPlayer);
             o.AddComponent<AudioSource>();
             var player = o.AddComponent<AudioPlayer>();
             var items = Effects.Select(x => new AudioItem(x.Name, x.Volume, [.. x.Clips.Select(sounds.Get)])).ToList();
@@ -41,25 +42,25 @@ public static class FurnitureTemplates
             return o;
         }));
 
-        engine.Templates.Register("InputManager", new Template("InputManager", e =>
+        engine.Templates.Register(ObjectNames.InputManager, new Template(ObjectNames.InputManager, e =>
         {
-            var o = e.CreateObject("InputManager");
+            var o = e.CreateObject(ObjectNames.InputManager);
             o.AddComponent<InputManager>();
             return o;
         }));
 
-        engine.Templates.Register("UI", new Template("UI", e =>
+        engine.Templates.Register(ObjectNames.UI, new Template(ObjectNames.UI, e =>
         {
-            var o = e.CreateObject("UI");
-            o.Tag = "UI";
+            var o = e.CreateObject(ObjectNames.UI);
+            o.Tag = Tags.UI;
             o.AddComponent<UiCanvas>().Font = GameFonts.Bold;
             o.AddComponent<ControlsHint>().Font = GameFonts.Bold;
             return o;
         }));
 
-        engine.Templates.Register("GameCamera", new Template("GameCamera", e =>
+        engine.Templates.Register(ObjectNames.GameCamera, new Template(ObjectNames.GameCamera, e =>
         {
-            var o = e.CreateObject("GameCamera");
+            var o = e.CreateObject(ObjectNames.GameCamera);
             o.Tag = Camera.MainCameraTag;
             var camera = o.AddComponent<Camera>();
             camera.HalfHeight = 5f;

@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Common;
 using Ragbox.Game.Content.Shell;
 using Ragbox.Game.Shell;

@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Common.Fonts;
 
 namespace Ragbox.Game.Content.Brawler.Level;

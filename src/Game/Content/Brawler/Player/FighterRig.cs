@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Brawler.Art;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 

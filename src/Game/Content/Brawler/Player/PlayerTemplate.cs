@@ -4,15 +4,17 @@ using Ragbox.Engine.Animation;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 
 /// <summary>"Player1": the street fighter, tagged "Player": a gravity-free body on the floor, its rig under GFX and a shadow.</summary>
 public static class PlayerTemplate
 {
-    public const string Name = "Player1";
+    public const string Name = ObjectNames.Player1;
 
     /// <summary>Fixed draw order of the player's sprites: the middle of the floor's depth range.</summary>
     public const int SortingOrder = 30;
@@ -26,7 +28,7 @@ public static class PlayerTemplate
     private static SceneObject Build(GameEngine engine, BrawlerArt art, AnimationController controller)
     {
         var root = engine.CreateObject(Name);
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
 
         // The body is the fighter's footprint on the floor: y is depth, so nothing pulls it down.
         var body = root.AddComponent<PhysicsBody>();

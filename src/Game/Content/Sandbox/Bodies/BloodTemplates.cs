@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Sandbox.Art;
 using Ragbox.Game.Sandbox.Bodies;
 
 namespace Ragbox.Game.Content.Sandbox.Bodies;

@@ -4,6 +4,7 @@ using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common;
+using Ragbox.Game.Content.Sandbox.Art;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Shell;
 using Ragbox.Game.Sandbox;
@@ -25,13 +26,6 @@ public static class Map1Scene
 
     /// <summary>The ground reaches past the camera's limits by the widest view's half width.</summary>
     public const float GroundHalfWidth = 160f;
-
-    /// <summary>The map and the figure, blood and effect templates it clones.</summary>
-    public static void Register(GameEngine engine)
-    {
-        engine.Scenes.Register(Name, Build);
-        RagdollTemplates.Register(engine);
-    }
 
     public static void Build(GameEngine engine)
     {
@@ -79,7 +73,7 @@ public static class Map1Scene
     private static void BuildGround(GameEngine engine)
     {
         var ground = engine.CreateObject("Ground");
-        ground.Tag = "Ground";
+        ground.Tag = Tags.Ground;
 
         // Segments keep each box well inside the sizes the physics handles comfortably.
         const float segment = 40f;

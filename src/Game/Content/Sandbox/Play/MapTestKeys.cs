@@ -56,7 +56,7 @@ internal sealed class MapTestKeys : Component
 
         if (input.WentDown(Key.T))
         {
-            FigureYard.TurnAround(selected);
+            FigureFacing.TurnAround(selected);
         }
 
         if (input.WentDown(Key.X))

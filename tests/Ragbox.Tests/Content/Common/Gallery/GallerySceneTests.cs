@@ -3,6 +3,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common.Gallery;
+using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Content.Common.Gallery;
 

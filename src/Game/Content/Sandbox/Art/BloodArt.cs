@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
-namespace Ragbox.Game.Content.Sandbox.Bodies;
+namespace Ragbox.Game.Content.Sandbox.Art;
 
 /// <summary>Blood: a droplet for the splash effect and a splat that stays on a body part.</summary>
 internal static class BloodArt

@@ -1,9 +1,8 @@
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Sandbox.Bodies;
-using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Content.Common.Art;
 
-namespace Ragbox.Game.Content.Sandbox;
+namespace Ragbox.Game.Content.Sandbox.Art;
 
 /// <summary>
 /// The sandbox's sprites, drawn once when first asked for. The atlas never changes after
@@ -11,11 +10,11 @@ namespace Ragbox.Game.Content.Sandbox;
 /// </summary>
 public static class SandboxSprites
 {
-    private static readonly Lazy<SpriteAtlas> Atlas = new(Build);
+    private static readonly SharedAtlas Atlas = new("sandbox", () => RagdollArt.Recipes().Concat(BloodArt.Recipes()).Concat(MapArt.Recipes()).Concat(BoundsArt.Recipes()));
 
-    public static SpriteAtlas All => Atlas.Value;
+    public static SpriteAtlas All => Atlas.All;
 
-    public static Sprite Get(string name) => Atlas.Value[name];
+    public static Sprite Get(string name) => Atlas[name];
 
     /// <summary>The seven sprites of a look ("human", "zombie", "skeleton"), in sprite-slot order.</summary>
     public static Sprite[] FigureSet(string look)
@@ -27,16 +26,5 @@ public static class SandboxSprites
         }
 
         return set;
-    }
-
-    private static SpriteAtlas Build()
-    {
-        var builder = new SpriteAtlasBuilder("sandbox");
-        foreach (var recipe in RagdollArt.Recipes().Concat(BloodArt.Recipes()).Concat(MapArt.Recipes()).Concat(Bodies.BoundsArt.Recipes()))
-        {
-            builder.Add(recipe);
-        }
-
-        return builder.Build();
     }
 }

@@ -1,6 +1,6 @@
 using Ragbox.Engine.Art;
 
-namespace Ragbox.Game.Content.Brawler.Level;
+namespace Ragbox.Game.Content.Brawler.Art;
 
 /// <summary>The street at dusk: the colours the game palette lacks, in the same warm, muted key.</summary>
 public static class StreetPalette

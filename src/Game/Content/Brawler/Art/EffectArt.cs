@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
-namespace Ragbox.Game.Content.Brawler.Level;
+namespace Ragbox.Game.Content.Brawler.Art;
 
 /// <summary>The brawler's small flashes: the impact star, the block shield and the dust puff.</summary>
 public static class EffectArt

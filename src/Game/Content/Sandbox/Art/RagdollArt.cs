@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
-namespace Ragbox.Game.Content.Sandbox.Bodies;
+namespace Ragbox.Game.Content.Sandbox.Art;
 
 /// <summary>
 /// The figure's three looks, seven sprites each in sprite-slot order: body, upper arm, lower

@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
-namespace Ragbox.Game.Content.Sandbox.Play;
+namespace Ragbox.Game.Content.Sandbox.Art;
 
 /// <summary>The map's backdrop: sky, sun, clouds, two rows of hills, trees and the ground tile.</summary>
 internal static class MapArt

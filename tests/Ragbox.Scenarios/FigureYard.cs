@@ -2,11 +2,13 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Shell;
 
-namespace Ragbox.Game.Content.Sandbox.Bodies;
+namespace Ragbox.Scenarios;
 
 /// <summary>
 /// Flat ground with a camera, the play state and a row of figures: the bare setting the
@@ -35,7 +37,7 @@ public static class FigureYard
 
         var width = Math.Max(40f, (figures * spacing) + 40f);
         var ground = engine.CreateObject("Ground");
-        ground.Tag = "Ground";
+        ground.Tag = Tags.Ground;
         var floor = engine.CreateObject("Ground Collider", ground);
         floor.Transform.Position = new Vector2(0, GroundTop - 1f);
         var box = floor.AddComponent<BoxCollider>();
@@ -67,7 +69,4 @@ public static class FigureYard
     }
 
     public static float LowestFoot(SceneObject[] parts) => MathF.Min(parts[8].Transform.Position.Y, parts[10].Transform.Position.Y) - 0.3f;
-
-    /// <summary>Turns a figure round in place, as the control panel's direction button does.</summary>
-    public static void TurnAround(SceneObject figure) => TurnInPlace.Figure(figure);
 }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
-using S = Ragbox.Game.Content.Brawler.Level.StreetPalette;
+using S = Ragbox.Game.Content.Brawler.Art.StreetPalette;
 
-namespace Ragbox.Game.Content.Brawler.Level;
+namespace Ragbox.Game.Content.Brawler.Art;
 
 /// <summary>
 /// The street level's scenery at dusk: sky, a far skyline, building fronts, the sidewalk and

@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
-namespace Ragbox.Game.Content.Brawler.Level;
+namespace Ragbox.Game.Content.Brawler.Art;
 
 /// <summary>The on-screen pad and action buttons: chunky, outlined, readable under a thumb.</summary>
 public static class TouchControlsArt

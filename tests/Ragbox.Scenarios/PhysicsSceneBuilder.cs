@@ -1,7 +1,9 @@
 using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
 
-namespace Ragbox.Engine.Physics;
+namespace Ragbox.Scenarios;
 
 /// <summary>
 /// Small physics scenes made of ordinary components: ground, boxes, jointed chains, a stock
@@ -28,6 +30,8 @@ public sealed class PhysicsSceneBuilder
 
     public const float FigureDensity = 5f;
 
+    private const float RadiansPerDegree = MathF.PI / 180f;
+
     public PhysicsSceneBuilder(GameEngine engine) => Engine = engine;
 
     public GameEngine Engine { get; }
@@ -38,7 +42,7 @@ public sealed class PhysicsSceneBuilder
     public Camera Camera(Vector2 lookAt, float halfHeight = 5f)
     {
         var o = Engine.CreateObject("Main Camera");
-        o.Tag = Rendering.Camera.MainCameraTag;
+        o.Tag = Ragbox.Engine.Rendering.Camera.MainCameraTag;
         o.Transform.Position = lookAt;
         var camera = o.AddComponent<Camera>();
         camera.HalfHeight = halfHeight;
@@ -102,7 +106,7 @@ public sealed class PhysicsSceneBuilder
         var angle = -90f;
         for (var i = 0; i < links; i++)
         {
-            var dir = new Vector2(MathF.Cos(angle * AetherConvert.RadiansPerDegree), MathF.Sin(angle * AetherConvert.RadiansPerDegree));
+            var dir = new Vector2(MathF.Cos(angle * RadiansPerDegree), MathF.Sin(angle * RadiansPerDegree));
             var link = Box(joint + (dir * (linkSize.Y * 0.5f)), linkSize, rotation: angle + 90, parent: root, name: "Link " + i);
             if (previous != null)
             {

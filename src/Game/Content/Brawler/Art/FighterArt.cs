@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
-namespace Ragbox.Game.Content.Brawler.Player;
+namespace Ragbox.Game.Content.Brawler.Art;
 
 /// <summary>
 /// The street fighter's rig, one sprite per bone: spiky hair under a red headband, a red

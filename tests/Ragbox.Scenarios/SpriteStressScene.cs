@@ -3,8 +3,9 @@ using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Game.Content.Common.Gallery;
 
-namespace Ragbox.Game.Content.Common.Gallery;
+namespace Ragbox.Scenarios;
 
 /// <summary>
 /// Many sprites under a camera and a canvas of widgets, for measuring how fast a frame's

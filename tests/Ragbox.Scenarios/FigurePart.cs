@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Ragbox.Engine.Physics;
+namespace Ragbox.Scenarios;
 
 /// <summary>
 /// One box of the stock figure that <see cref="PhysicsSceneBuilder.Figure"/> builds: centre and
