@@ -10,6 +10,7 @@ public static class Program
         new SpritesScenario(),
         new ChainsScenario(),
         new BrawlScenario(),
+        new PileScenario(),
     };
 
     public static int Main(string[] args)

@@ -13,6 +13,12 @@ namespace Ragbox.Engine.Physics;
 /// </summary>
 internal sealed class BodyRegistry
 {
+    /// <summary>Units per step beyond which a body is swept: slower than this it cannot pass through scenery.</summary>
+    private const float SweepDistance = 0.1f;
+
+    /// <summary>Radians per step beyond which a turning body is swept (a spinning plank's ends).</summary>
+    private const float SweepTurn = 0.1f;
+
     private readonly GameEngine engine;
     private readonly AetherWorld native;
     private readonly List<PhysicsBody> bodies = new();
@@ -226,17 +232,6 @@ internal sealed class BodyRegistry
 
     public void ApplyRequests(float dt, Vector2 gravity)
     {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            var n = b.Native!;
-            if (b.GravityScale != 1f && n.Awake && n.BodyType == AetherBodyType.Dynamic)
-            {
-                var g = gravity * (b.GravityScale * n.Mass);
-                n.ApplyForce(g.ToAether());
-            }
-        }
-
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -262,6 +257,28 @@ internal sealed class BodyRegistry
         }
 
         requested.Clear();
+
+        // After the requests, so a drag or a shot's new speed decides this step's sweep.
+        var sweepSpeed = SweepDistance / dt;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var n = b.Native!;
+            if (!n.Awake || n.BodyType != AetherBodyType.Dynamic)
+            {
+                continue;
+            }
+
+            if (b.GravityScale != 1f)
+            {
+                var g = gravity * (b.GravityScale * n.Mass);
+                n.ApplyForce(g.ToAether());
+            }
+
+            var v = n.LinearVelocity;
+            var fast = (v.X * v.X) + (v.Y * v.Y) > sweepSpeed * sweepSpeed || MathF.Abs(n.AngularVelocity) * dt > SweepTurn;
+            b.ApplySweep(n, fast);
+        }
     }
 
     public void WriteBack()

@@ -72,6 +72,9 @@ internal sealed class ColliderFixtures
         {
             frame = Frame(t.Position, t.Rotation * AetherConvert.RadiansPerDegree);
             target = c.OwnStaticBody ?? native.CreateBody(t.Position.ToAether(), t.Rotation * AetherConvert.RadiansPerDegree, AetherBodyType.Static);
+
+            // Scenery is swept against only by bodies that ask for it (marked or fast).
+            target.IgnoreCCD = true;
         }
 
         Matrix3x2.Invert(frame, out var toFrame);

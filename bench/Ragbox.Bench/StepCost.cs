@@ -1,0 +1,33 @@
+using Ragbox.Engine.Hosting;
+
+namespace Ragbox.Bench;
+
+/// <summary>What a run of frames cost: median ms per frame, bytes allocated per frame, collections.</summary>
+public sealed class StepCost
+{
+    private readonly List<double> times = new();
+    private long bytes;
+    private int gen0;
+    private int gen2;
+
+    public int Steps => times.Count;
+
+    public double MedianMs => Measure.Median(times);
+
+    public double BytesPerStep => Steps == 0 ? 0 : bytes / (double)Steps;
+
+    /// <summary>Steps the host frame by frame (one physics step each at 60 Hz), recording each frame.</summary>
+    public void Run(HeadlessHost host, int frames)
+    {
+        var g0 = GC.CollectionCount(0);
+        var g2 = GC.CollectionCount(2);
+        var before = Measure.AllocatedBytes();
+        times.AddRange(Measure.Times(frames, () => host.Step()));
+        bytes += Measure.AllocatedBytes() - before;
+        gen0 += GC.CollectionCount(0) - g0;
+        gen2 += GC.CollectionCount(2) - g2;
+    }
+
+    public override string ToString() =>
+        $"ms_per_step={Measure.F(MedianMs)} bytes_per_step={Measure.F(BytesPerStep)} gen0={gen0} gen2={gen2} steps={Steps}";
+}
