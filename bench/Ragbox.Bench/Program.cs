@@ -11,6 +11,7 @@ public static class Program
         new ChainsScenario(),
         new BrawlScenario(),
         new PileScenario(),
+        new ReplayScenario(),
     };
 
     public static int Main(string[] args)

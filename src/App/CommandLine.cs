@@ -16,6 +16,9 @@ public static class CommandLine
           --data-dir DIR      where settings and the log live
           --seed N            seed of the random source
           --ads on|off        off: ads never fill, none is ever shown
+          --record PATH       write a replay of the whole run to PATH
+          --replay PATH       play a replay (its scene, seed and size come from the file)
+          --audio-out PATH    write what the player hears to a WAV file (44.1 kHz, 16-bit stereo)
           --help              this text
         """;
 
@@ -93,6 +96,15 @@ public static class CommandLine
                             _ => throw new FormatException($"option --ads: \"{ads}\" is not on or off"),
                         };
                         break;
+                    case "--record":
+                        o = o with { RecordPath = Value() };
+                        break;
+                    case "--replay":
+                        o = o with { ReplayPath = Value() };
+                        break;
+                    case "--audio-out":
+                        o = o with { AudioOutPath = Value() };
+                        break;
                     case "--help" or "-h":
                         o = o with { Help = true };
                         break;
@@ -105,6 +117,12 @@ public static class CommandLine
                 error = e.Message;
                 return null;
             }
+        }
+
+        if (o.ReplayPath != null && o.RecordPath != null)
+        {
+            error = "option --record cannot be used with --replay (the replay is the recording)";
+            return null;
         }
 
         if (o.Headless && o.ScreenshotPath != null)

@@ -31,4 +31,13 @@ public sealed record CommandLineOptions
     public bool AdsOff { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Write a replay of the whole run to this file.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Play this replay instead of a fresh run.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Write what the player hears to this WAV file.</summary>
+    public string? AudioOutPath { get; init; }
 }

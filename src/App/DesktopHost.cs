@@ -42,6 +42,12 @@ internal sealed class DesktopHost
     /// <summary>Called after each presented frame with its wall-clock milliseconds (update, draw and present).</summary>
     public Action<double>? FrameMeasured { get; init; }
 
+    /// <summary>A replay to play instead of the scene (its header's scene, seed and size).</summary>
+    public Ragbox.Engine.Replay.ReplayFile? Replay { get; init; }
+
+    /// <summary>Registers the game's content with a fresh engine (for replays watched from the game).</summary>
+    public Action<GameEngine>? RegisterContent { get; init; }
+
     /// <summary>Whether a window can be opened here; on failure <paramref name="why"/> says what is missing.</summary>
     public static bool DisplayAvailable(out string why)
     {
@@ -111,20 +117,41 @@ internal sealed class DesktopHost
         try
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            engine.LoadSceneNow(scene);
+            var playback = Replay != null ? new ReplayWindow(engine, Replay) : null;
+            if (playback == null)
+            {
+                engine.LoadSceneNow(scene);
+            }
+
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested && Stop?.Requested != true)
             {
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
-                engine.Screen.Resize(width, height);
+                if (playback == null)
+                {
+                    // A replay keeps the size it was recorded at.
+                    engine.Screen.Resize(width, height);
+                }
+
                 var frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 var now = clock.Elapsed.TotalSeconds;
                 var frameSeconds = (float)(now - lastFrame);
                 lastFrame = now;
 
-                input.Poll(sample, height);
-                engine.RunFrame(sample, frameSeconds);
-                SwitchFullScreen();
+                if (playback != null)
+                {
+                    if (!playback.Frame())
+                    {
+                        break;
+                    }
+                }
+                else
+                {
+                    input.Poll(sample, height);
+                    engine.RunFrame(sample, frameSeconds);
+                    SwitchFullScreen();
+                }
+
                 engine.BuildDrawList(list);
                 audio.Update(engine.Audio);
 
@@ -146,7 +173,13 @@ internal sealed class DesktopHost
                     break;
                 }
 
-                WaitForNextFrame(input, clock, lastFrame);
+                if (playback == null && engine.TakePendingReplay() is { } replayPath)
+                {
+                    Watch(replayPath, graphics, audio, list, input);
+                    lastFrame = clock.Elapsed.TotalSeconds;
+                }
+
+                WaitForNextFrame(input, clock, lastFrame, engine.Clock.TargetFrameRate);
             }
         }
         finally
@@ -164,9 +197,61 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    private void WaitForNextFrame(RaylibInput input, System.Diagnostics.Stopwatch clock, double frameStartedAt)
+    /// <summary>Plays a replay chosen in the game in a fresh engine, then hands the window back.</summary>
+    private void Watch(string path, RaylibGraphics graphics, RaylibAudio audio, DrawList list, RaylibInput input)
     {
-        var rate = engine.Clock.TargetFrameRate;
+        Ragbox.Engine.Replay.ReplayFile file;
+        try
+        {
+            file = Ragbox.Engine.Replay.ReplayFile.Load(path, engine.Options.GameVersion);
+        }
+        catch (Ragbox.Engine.Replay.ReplayFormatException e)
+        {
+            engine.Log.Warning($"replay {path} refused: {e.Message}");
+            engine.Notices.Show($"Cannot play this replay: {e.Message}", 4f);
+            return;
+        }
+
+        // The game's class-wide ad controller belongs to this engine; the replay makes its own.
+        var controller = Ragbox.Game.Shell.AdsScript.instance;
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.SetWindowSize(file.Header.Width, file.Header.Height);
+        var options = Ragbox.Engine.Replay.ReplayPlayer.EngineOptionsFor(file.Header, engine.Options with { DataFolder = null });
+        var replay = new GameEngine(options);
+        try
+        {
+            RegisterContent?.Invoke(replay);
+            var window = new ReplayWindow(replay, file);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!Raylib.WindowShouldClose() && window.Frame())
+            {
+                var started = clock.Elapsed.TotalSeconds;
+                replay.BuildDrawList(list);
+                audio.Update(replay.Audio);
+                Raylib.BeginDrawing();
+                graphics.Draw(list, file.Header.Width, file.Header.Height);
+                Raylib.EndDrawing();
+                WaitForNextFrame(input, clock, started, replay.Clock.TargetFrameRate);
+            }
+
+            if (window.Player.Mismatch is { } mismatch)
+            {
+                engine.Log.Warning(mismatch.ToString());
+            }
+        }
+        finally
+        {
+            // Disposing stops the replay's voices; hand those stops to the device too.
+            replay.Dispose();
+            audio.Update(replay.Audio);
+        }
+
+        Ragbox.Game.Shell.AdsScript.instance = controller;
+        Raylib.SetWindowSize(width, height);
+    }
+
+    private void WaitForNextFrame(RaylibInput input, System.Diagnostics.Stopwatch clock, double frameStartedAt, int rate)
+    {
         if (Unthrottled || rate <= 0)
         {
             return;

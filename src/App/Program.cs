@@ -1,5 +1,5 @@
-using System.Reflection;
 using Ragbox.Engine;
+using Ragbox.Engine.Replay;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Common.Fonts;
 
@@ -26,7 +26,25 @@ public static class Program
             DataFolder = DataFolder.Resolve(options.DataDir),
             ScreenWidth = options.Headless ? 1920 : options.Width,
             ScreenHeight = options.Headless ? 1080 : options.Height,
+            GameVersion = GameVersion.Text,
         };
+
+        ReplayFile? replay = null;
+        if (options.ReplayPath != null && !options.Help)
+        {
+            try
+            {
+                replay = ReplayFile.Load(options.ReplayPath, GameVersion.Text);
+            }
+            catch (ReplayFormatException e)
+            {
+                stderr.WriteLine($"error: option --replay: {e.Message}");
+                return 2;
+            }
+
+            engineOptions = ReplayPlayer.EngineOptionsFor(replay.Header, engineOptions);
+            options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Scene = replay.Header.Scene, AdsOff = replay.Header.AdsOff };
+        }
 
         // Scene names are known before anything opens, so a bad name is a usage error.
         var probe = new GameEngine(engineOptions with { DataFolder = null, LogToStandardError = false });
@@ -54,17 +72,66 @@ public static class Program
             return 1;
         }
 
+        using var outputs = SessionOutputs.Open(options, out var outputError);
+        if (outputs == null)
+        {
+            stderr.WriteLine($"error: {outputError}");
+            stderr.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
         using var stop = new StopSignal();
+        var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
         using var engine = new GameEngine(engineOptions);
-        GameContent.Register(engine, new GameContentOptions { AdsOff = options.AdsOff });
-        engine.Log.Info($"Ragbox {Version} starting: data folder {engineOptions.DataFolder}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}");
-        return options.Headless
-            ? RunHeadless(options, engine, scene, stop)
-            : new DesktopHost(options, engine, scene, GameFonts.Regular) { Stop = stop }.Run();
+        GameContent.Register(engine, contentOptions);
+        engine.Log.Info($"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}");
+        outputs.Attach(engine, scene);
+        int code;
+        if (options.Headless)
+        {
+            code = replay != null
+                ? RunReplayHeadless(options, engine, replay, stderr)
+                : RunHeadless(options, engine, scene, stop);
+        }
+        else
+        {
+            code = new DesktopHost(options, engine, scene, GameFonts.Regular)
+            {
+                Stop = stop,
+                Replay = replay,
+                RegisterContent = e => GameContent.Register(e, contentOptions),
+            }.Run();
+        }
+
+        // The recording ends with the state as the player left it, before the engine lets go of the scene.
+        outputs.Dispose();
+        return code;
     }
 
-    private static string Version =>
-        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0";
+    /// <summary>Plays a replay without a window, checking every checkpoint: 0 when all match, 3 at the first that does not.</summary>
+    private static int RunReplayHeadless(CommandLineOptions options, GameEngine engine, ReplayFile replay, TextWriter stderr)
+    {
+        engine.Log.Info($"window {engine.Screen.Width}x{engine.Screen.Height} (headless replay)");
+        var player = new ReplayPlayer(replay);
+        player.Prepare(engine);
+        while ((options.Frames is not { } limit || player.FramesPlayed < limit) && player.Step(engine))
+        {
+            if (player.Mismatch != null)
+            {
+                break;
+            }
+        }
+
+        if (player.Mismatch is { } mismatch)
+        {
+            engine.Log.Error(mismatch.ToString());
+            stderr.WriteLine($"error: {mismatch}");
+            return 3;
+        }
+
+        engine.Log.Info($"replay played: {player.FramesPlayed} frames, {player.CheckpointsMatched} checkpoints matched");
+        return 0;
+    }
 
     private static int RunHeadless(CommandLineOptions options, GameEngine engine, string scene, StopSignal stop)
     {

@@ -50,6 +50,9 @@ public sealed class AdNetworks
         Video.Behaviour.FillRate = 0;
     }
 
+    /// <summary>True when neither network can ever fill (ads off).</summary>
+    public bool FillsNever => Display.Behaviour.FillRate <= 0 && Video.Behaviour.FillRate <= 0;
+
     internal void AddBanner(DisplayBanner banner) => banners.Add(banner);
 
     internal IAdCreative NextCreative()

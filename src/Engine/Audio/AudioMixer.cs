@@ -20,6 +20,9 @@ public sealed class AudioMixer
 
     public IReadOnlyList<AudioCommand> Commands => commands;
 
+    /// <summary>A listening tap that hears every voice as the device would; null when none is attached.</summary>
+    public AudioTap? Tap { get; set; }
+
     /// <summary>Every clip started, oldest first (for tests and the debug view); bounded.</summary>
     public IReadOnlyList<string> History => history;
 
@@ -29,7 +32,7 @@ public sealed class AudioMixer
         var id = nextVoice++;
         var v = Math.Clamp(volume, 0f, 1f);
         voices[id] = new Voice(clip, loop, engine.Clock.UnscaledTime + (float)clip.Length, v);
-        commands.Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * MasterVolume, loop));
+        Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * MasterVolume, loop));
         if (history.Count >= 256)
         {
             history.RemoveAt(0);
@@ -43,7 +46,7 @@ public sealed class AudioMixer
     {
         if (voices.Remove(voice))
         {
-            commands.Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
+            Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
         }
     }
 
@@ -53,7 +56,7 @@ public sealed class AudioMixer
         {
             var clamped = Math.Clamp(volume, 0f, 1f);
             voices[voice] = v with { Volume = clamped };
-            commands.Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * MasterVolume, false));
+            Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * MasterVolume, false));
         }
     }
 
@@ -74,6 +77,8 @@ public sealed class AudioMixer
 
     internal void EndFrame()
     {
+        Tap?.Advance(engine.Clock.UnscaledDeltaTime);
+
         // Without a device nobody drains; keep the list from growing.
         if (commands.Count > 512)
         {
@@ -90,6 +95,12 @@ public sealed class AudioMixer
         {
             Stop(id);
         }
+    }
+
+    private void Add(AudioCommand command)
+    {
+        commands.Add(command);
+        Tap?.Apply(command);
     }
 
     private void Forget()

@@ -14,4 +14,16 @@ public sealed record EngineOptions
     public int ScreenHeight { get; init; } = 1080;
 
     public bool LogToStandardError { get; init; } = true;
+
+    /// <summary>Stored settings live in memory only, whatever <see cref="DataFolder"/> says (a replay must not change the player's progress).</summary>
+    public bool SettingsInMemory { get; init; }
+
+    /// <summary>Scenes already loaded before this engine's first load (a replay that starts mid-run).</summary>
+    public int FirstSceneLoadIndex { get; init; }
+
+    /// <summary>This engine plays a replay: the F9 moment save is off and input comes from the file.</summary>
+    public bool IsReplay { get; init; }
+
+    /// <summary>The game's version, written into replays so another version refuses them.</summary>
+    public string GameVersion { get; init; } = "dev";
 }

@@ -67,6 +67,14 @@ public sealed class GameClock
         inFrame = true;
     }
 
+    /// <summary>Puts the clock where a recorded run had it (a replay that starts mid-run).</summary>
+    internal void Restore(float time, float unscaledTime, int frameCount)
+    {
+        Time = time;
+        UnscaledTime = unscaledTime;
+        FrameCount = frameCount;
+    }
+
     internal void EndFrame()
     {
         FrameCount++;

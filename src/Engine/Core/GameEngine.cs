@@ -29,6 +29,7 @@ public sealed class GameEngine : IDisposable
     private InputState input = new();
     private InputState previousInput = new();
     private string? pendingScene;
+    private string? pendingArgument;
     private int buildDepth;
     private long nextSerial;
     private float physicsAccumulator;
@@ -38,8 +39,13 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
-        Settings = new StoredSettings(Options.DataFolder, Log);
+        Settings = Options.SettingsInMemory ? new StoredSettings(Log) : new StoredSettings(Options.DataFolder, Log);
         Random = new Random(Options.Seed);
+        SceneLoads = Options.FirstSceneLoadIndex;
+        Recorder = new Replay.SessionRecorder(this);
+        Notices = new ScreenNotices(this);
+        Replays = Options.DataFolder != null ? new Replay.ReplayLibrary(Options.DataFolder, Options.GameVersion) : null;
+        AddDrawStage(Notices);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallQueue(this);
@@ -51,7 +57,48 @@ public sealed class GameEngine : IDisposable
 
     public GameClock Clock { get; } = new();
 
-    public Random Random { get; }
+    /// <summary>
+    /// The engine's random source. Every scene load starts a fresh stream derived from the seed
+    /// and the number of loads before it, so a replay can start at any scene.
+    /// </summary>
+    public Random Random { get; private set; }
+
+    /// <summary>Scenes loaded so far (including those before this engine, for a replay).</summary>
+    public int SceneLoads { get; private set; }
+
+    /// <summary>The saved replays of the data folder; null without one.</summary>
+    public Replay.ReplayLibrary? Replays { get; }
+
+    /// <summary>Short messages over everything for a few seconds ("replay saved").</summary>
+    public ScreenNotices Notices { get; }
+
+    /// <summary>What the scene being shown was loaded with (see <see cref="LoadScene(string, string?)"/>); null for none.</summary>
+    public string? SceneArgument { get; private set; }
+
+    /// <summary>A replay file the player asked to watch; the host plays it in a fresh engine and then comes back.</summary>
+    public string? PendingReplay { get; private set; }
+
+    /// <summary>Asks the host to play a replay file once this frame ends.</summary>
+    public void RequestReplay(string path) => PendingReplay = path;
+
+    /// <summary>Saves the input since the oldest recent scene as a replay file and says so on screen (F9).</summary>
+    public string? SaveMoment()
+    {
+        var path = Replays?.SaveMoment(this, DateTime.UtcNow);
+        Notices.Show(path != null ? $"Replay saved: {Path.GetFileName(path)}" : "No replay saved (see the log)");
+        return path;
+    }
+
+    /// <summary>The host takes the request (and so clears it).</summary>
+    public string? TakePendingReplay()
+    {
+        var path = PendingReplay;
+        PendingReplay = null;
+        return path;
+    }
+
+    /// <summary>Keeps the run's input for replays; see <see cref="Replay.SessionRecorder"/>.</summary>
+    public Replay.SessionRecorder Recorder { get; }
 
     public DeviceLog Log { get; }
 
@@ -115,8 +162,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>A scene change asked for this frame and not yet carried out.</summary>
     public string? PendingScene => pendingScene;
 
+    /// <summary>Discards the scene (its components unsubscribe from class-wide lists as on a scene change), then writes settings and closes the log.</summary>
     public void Dispose()
     {
+        ClearScene();
         Settings.Flush(retryFailed: true);
         Log.Dispose();
     }
@@ -124,7 +173,10 @@ public sealed class GameEngine : IDisposable
     // ---- scenes ---------------------------------------------------------------------------
 
     /// <summary>Asks for a scene change; it happens at the end of the current frame.</summary>
-    public void LoadScene(string name)
+    public void LoadScene(string name) => LoadScene(name, null);
+
+    /// <summary>Asks for a scene change that hands the new scene an argument (<see cref="SceneArgument"/>).</summary>
+    public void LoadScene(string name, string? argument)
     {
         if (!Scenes.Contains(name))
         {
@@ -133,14 +185,19 @@ public sealed class GameEngine : IDisposable
         }
 
         pendingScene = name;
+        pendingArgument = argument;
     }
 
     /// <summary>Loads a scene at once (hosts do this before the first frame).</summary>
-    public void LoadSceneNow(string name)
+    public void LoadSceneNow(string name, string? argument = null)
     {
         var build = Scenes.Get(name);
         ClearScene();
         ActiveSceneName = name;
+        SceneArgument = argument;
+        var loadIndex = SceneLoads++;
+        Random = new Random(SceneSeed(Options.Seed, loadIndex));
+        Recorder.SceneLoaded(name, argument, loadIndex);
         pendingScene = null;
         var before = objects.Count;
         buildDepth++;
@@ -163,6 +220,10 @@ public sealed class GameEngine : IDisposable
             }
         }
     }
+
+    /// <summary>The first load keeps the seed itself, so a run's first scene sees the stream it always did.</summary>
+    internal static int SceneSeed(int seed, int loadIndex) =>
+        loadIndex == 0 ? seed : (int)(((uint)seed * 2654435761u) ^ ((uint)loadIndex * 40503u + 0x9E3779B9u));
 
     // ---- objects --------------------------------------------------------------------------
 
@@ -341,6 +402,11 @@ public sealed class GameEngine : IDisposable
         (previousInput, input) = (input, previousInput);
         input.Fill(sample, previousInput);
         Clock.BeginFrame(frameSeconds);
+        Recorder.Frame(sample, frameSeconds);
+        if (input.WentDown(Key.F9) && !Options.IsReplay)
+        {
+            SaveMoment();
+        }
 
         // 2. Physics steps
         Phase = FramePhase.Physics;
@@ -383,6 +449,7 @@ public sealed class GameEngine : IDisposable
         EndOfFrame();
         Clock.EndFrame();
         Phase = FramePhase.Idle;
+        Recorder.FrameEnded();
     }
 
     /// <summary>9. Drawing: world, then UI, then overlays, into the list a device turns into pixels.</summary>
@@ -762,8 +829,10 @@ public sealed class GameEngine : IDisposable
         if (pendingScene != null)
         {
             var name = pendingScene;
+            var argument = pendingArgument;
             pendingScene = null;
-            LoadSceneNow(name);
+            pendingArgument = null;
+            LoadSceneNow(name, argument);
         }
 
         Settings.Flush();

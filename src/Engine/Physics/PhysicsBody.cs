@@ -9,7 +9,7 @@ namespace Ragbox.Engine.Physics;
 /// degrees, counter-clockwise, unbounded as integrated. Forces, torques and move requests
 /// act during the next step; impulses and velocities change at once.
 /// </summary>
-public sealed class PhysicsBody : Component
+public sealed class PhysicsBody : Component, Replay.IReplayStateSource
 {
     private readonly Action<Transform> onMoved;
     private BodyKind kind = BodyKind.Dynamic;
@@ -367,4 +367,10 @@ public sealed class PhysicsBody : Component
     }
 
     private bool CanPush(Vector2 v) => Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(v);
+
+    void Replay.IReplayStateSource.AddState(ref Replay.StateHash hash)
+    {
+        hash.Add(LinearVelocity);
+        hash.Add(AngularVelocity);
+    }
 }

@@ -19,6 +19,7 @@ public static class GameContent
     {
         engine.Scenes.Register(FirstScene, FirstSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.ModsScene, ModsSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.ReplaysScene, ReplaysSceneBuilder.Build);
 
         // Free mode: its templates, the main menu, the map and the tutorial.
         SandboxContent.Register(engine);

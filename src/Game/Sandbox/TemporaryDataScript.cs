@@ -7,7 +7,7 @@ namespace Ragbox.Game.Sandbox;
 /// The play state of a sandbox map, on the canvas tagged "UICanvas". Every sandbox component
 /// finds it there on its first frame. Nothing of it is stored: it starts empty with the map.
 /// </summary>
-public sealed class TemporaryDataScript : Component
+public sealed class TemporaryDataScript : Component, Ragbox.Engine.Replay.IReplayStateSource
 {
     public const string CanvasTag = Tags.UICanvas;
 
@@ -61,5 +61,12 @@ public sealed class TemporaryDataScript : Component
                 ads?.RequestInterstitialAds();
                 break;
         }
+    }
+
+    // A replay compares the selection too: the same poses with another thing selected is another game.
+    void Ragbox.Engine.Replay.IReplayStateSource.AddState(ref Ragbox.Engine.Replay.StateHash hash)
+    {
+        hash.Add(whatIsSelectedTag);
+        hash.Add(whatIsSelectedName);
     }
 }

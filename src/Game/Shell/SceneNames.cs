@@ -20,4 +20,7 @@ public static class SceneNames
 
     /// <summary>The brawler level of Levels mode.</summary>
     public const string Game = "Game";
+
+    /// <summary>The list of saved replays, opened from either mode's menu (its argument: the scene to go back to).</summary>
+    public const string ReplaysScene = "ReplaysScene";
 }

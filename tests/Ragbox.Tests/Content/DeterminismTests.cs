@@ -2,6 +2,8 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Content;
+using Ragbox.Game.Content.Sandbox.Bodies;
+using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Shell;
 using Ragbox.Tests.Shell;
 
@@ -28,6 +30,11 @@ public sealed class DeterminismTests
         AdsScript.instance = null;
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, LogToStandardError = false }, e => GameContent.Register(e));
         host.LoadScene(SceneNames.Map1Scene);
+        for (var i = 0; i < 5; i++)
+        {
+            Map1Scene.PlaceFigure(host.Engine, RagdollTemplates.Human, new Vector2(-7f + (i * 3.5f), Map1Scene.GroundTop + RagdollTemplates.FeetBelowRoot + 0.02f), i + 1);
+        }
+
         host.Step();
         var start = Hash(host.Engine);
 

@@ -12,6 +12,7 @@ public static class SandboxContent
     public static void Register(GameEngine engine)
     {
         RagdollTemplates.Register(engine);
+        Weapons.WeaponsContent.Register(engine);
         engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.Map1Scene, Map1Scene.Build);
         engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);

@@ -62,7 +62,7 @@ public class FigureBehaviourTests
         host.StepSeconds(1);
         if (!facingRight)
         {
-            FigureFacing.TurnAround(figure);
+            TurnInPlace.Figure(figure);
             host.StepSeconds(1);
         }
 

@@ -28,7 +28,7 @@ public sealed class PressableLimbTests(ITestOutputHelper output)
         if (turned)
         {
             host.Step();
-            FigureFacing.TurnAround(figure);
+            TurnInPlace.Figure(figure);
         }
 
         host.StepSeconds(2);

@@ -25,7 +25,7 @@ public sealed class TurnInPlaceTests
 
         var before = TurnInPlace.Centre(figure);
         Assert.True(MathF.Abs(before.X) > 0.5f, $"the figure did not walk: {before}");
-        FigureFacing.TurnAround(figure);
+        TurnInPlace.Figure(figure);
         host.Step();
         Assert.True(Vector2.Distance(before, TurnInPlace.Centre(figure)) < 0.1f, $"from {before} to {TurnInPlace.Centre(figure)}");
 

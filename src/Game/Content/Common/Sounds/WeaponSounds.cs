@@ -64,4 +64,30 @@ internal static class WeaponSounds
             .Crunch(2.2)
             .Filter(FilterKind.LowPass, 5500)
             .BuildLoop(name, 0.15, -4);
+
+    // A plunger pressed home: a soft glassy click, a short hiss of liquid, a tiny rising squeak.
+    public static AudioClip Syringe(string name) =>
+        SoundBuilder.Create(0.45)
+            .Ring(2900, 0.012, 0.35)
+            .Burst(NoiseColor.Pink, 351, FilterKind.BandPass, Sweep.Exp(3500, 5500, 0.25), 0.12, 0.45, 0.03, q: 2.5)
+            .Blip(Waveform.Sine, 1400, 0.04, 0.15, offset: 0.2)
+            .Build(name, -4);
+
+    // Metal struck: a dull knock under a few inharmonic partials that ring on briefly.
+    public static AudioClip MetalImpact(string name) =>
+        SoundBuilder.Create(0.7)
+            .Thump(260, 140, 0.02, 0.7)
+            .Burst(NoiseColor.White, 361, FilterKind.HighPass, 3000, 0.006, 0.5)
+            .Ring(812, 0.12, 0.35)
+            .Ring(1534, 0.08, 0.25)
+            .Ring(2713, 0.05, 0.15)
+            .Build(name, -3);
+
+    // Wood knocked: a hollow low thump and a short woody rattle.
+    public static AudioClip WoodImpact(string name) =>
+        SoundBuilder.Create(0.35)
+            .Thump(210, 120, 0.035, 0.9)
+            .Ring(420, 0.025, 0.3)
+            .Burst(NoiseColor.Pink, 371, FilterKind.BandPass, 900, 0.015, 0.5, q: 1.4)
+            .Build(name, -3);
 }

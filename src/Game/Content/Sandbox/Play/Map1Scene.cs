@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common;
 using Ragbox.Game.Content.Sandbox.Art;
 using Ragbox.Game.Content.Sandbox.Bodies;
@@ -15,7 +14,7 @@ namespace Ragbox.Game.Content.Sandbox.Play;
 
 /// <summary>
 /// The sandbox map: a meadow under a tall sky, ground across the whole of the camera's
-/// rectangle, the play state on the canvas and a few figures standing about.
+/// rectangle, and the play state, palette and control panel on the canvas.
 /// </summary>
 public static class Map1Scene
 {
@@ -29,13 +28,17 @@ public static class Map1Scene
 
     public static void Build(GameEngine engine)
     {
+        // The free things' buttons show on a map opened straight from the command line too,
+        // as they do after the main menu has written the key.
+        if (engine.Settings.GetInt(StoredKeys.PlayerHasSimpleRagDoll) != 1)
+        {
+            engine.Settings.SetInt(StoredKeys.PlayerHasSimpleRagDoll, 1);
+        }
+
         AdsSetup.AddController(engine);
-        var canvas = UiCanvas.Create(engine).SceneObject;
+        var canvas = ScreenKit.Canvas(engine).SceneObject;
         canvas.Tag = TemporaryDataScript.CanvasTag;
         var state = canvas.AddComponent<TemporaryDataScript>();
-
-        // Stands in for the control panel's menu button until the panel lands.
-        ScreenKit.Button(canvas, "BackButton", "«  Menu", new Vector2(0, 1), new Vector2(170, -70), new Vector2(280, 90), ScreenKit.Orange, () => engine.LoadScene(SceneNames.MainMenuScene), 40);
 
         var cameraObject = engine.CreateObject("Main Camera");
         cameraObject.Tag = Camera.MainCameraTag;
@@ -48,18 +51,7 @@ public static class Map1Scene
         BuildBackdrop(engine);
         BuildGround(engine);
         MapWalls.Build(engine, GroundTop);
-
-        var figures = new (float X, string Template)[]
-        {
-            (-7f, RagdollTemplates.Human), (-3.5f, RagdollTemplates.Human), (0f, RagdollTemplates.Zombie),
-            (3.5f, RagdollTemplates.Skeleton), (7f, RagdollTemplates.Human),
-        };
-        for (var i = 0; i < figures.Length; i++)
-        {
-            PlaceFigure(engine, figures[i].Template, new Vector2(figures[i].X, GroundTop + RagdollTemplates.FeetBelowRoot + 0.02f), i + 1);
-        }
-
-        canvas.AddComponent<MapTestKeys>();
+        MapControls.Build(engine, canvas, state);
     }
 
     /// <summary>Clones a figure with its feet at the point's height and a name unique on the map.</summary>

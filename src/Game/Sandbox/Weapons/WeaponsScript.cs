@@ -1,0 +1,290 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Audio;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Game.Sandbox.Weapons;
+
+/// <summary>
+/// A hand weapon (pistol, crossbow, katana): held on the hand of a frozen figure or lying free,
+/// it fires its projectile template from the muzzle while the shoot button is held, at most once
+/// per <see cref="startTimeBtwShots"/>.
+/// </summary>
+public sealed class WeaponsScript : Component
+{
+    /// <summary>How far in front of (right hand) or behind (left hand) its hand a held weapon is drawn.</summary>
+    public const int HeldSortingStep = 2;
+
+    /// <summary>Draw order of a weapon lying free after a throw.</summary>
+    public const int ThrownSortingOrder = 4;
+
+    public TemporaryDataScript? temporaryDataScript;
+
+    public weaponTypes weaponType;
+
+    /// <summary>The hand last touched while its figure was frozen; the hand it is held in.</summary>
+    public SceneObject? ragdollHand;
+
+    /// <summary>Position in the hand's local space while held (depth is kept as given).</summary>
+    public Vector3 weaponHandPosition;
+
+    /// <summary>Angles in the hand's local space while held; only the turn about the view axis (z) applies in 2D.</summary>
+    public Vector3 weaponHandRotation;
+
+    public Transform? theParentRagdoll;
+
+    /// <summary>Written by the control panel while its shoot button is held for this weapon.</summary>
+    public bool shootButtonClicked;
+
+    public Template? bulletPrefab;
+
+    public Transform? shotPoint;
+
+    /// <summary>Seconds until the next shot may leave; 0 at start, so the first press fires at once.</summary>
+    public float timeBtwShots;
+
+    public float startTimeBtwShots;
+
+    /// <summary>Played for every shot when set (template data).</summary>
+    public AudioClip? shotSound;
+
+    public enum weaponTypes
+    {
+        pistol = 0,
+        crossbow = 1,
+        katana = 2,
+    }
+
+    /// <summary>Attaches the weapon to <see cref="ragdollHand"/>; it then moves only with the hand.</summary>
+    public void HoldWeapon()
+    {
+        if (ragdollHand is not { Exists: true } hand)
+        {
+            Engine.Log.Warning($"{Name}: no hand to hold the weapon in");
+            return;
+        }
+
+        SceneObject.SetParent(hand, keepWorldPose: true);
+        RemoveBody(SceneObject);
+        theParentRagdoll = hand.Parent?.Transform;
+        SwitchCollisionsWithFigure(ignore: true);
+        Transform.SetLocalPose(new Vector2(weaponHandPosition.X, weaponHandPosition.Y), weaponHandRotation.Z);
+
+        var stand = theParentRagdoll?.SceneObject.GetComponent<StandScript>();
+        var handOrder = hand.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+        if (hand.Tag == Tags.RagdollRightHand)
+        {
+            SetHandFlags(right: true, stand, value: true);
+            SetSortingOrder(handOrder + HeldSortingStep);
+        }
+        else if (hand.Tag == Tags.RagdollLeftHand)
+        {
+            SetHandFlags(right: false, stand, value: true);
+            SetSortingOrder(handOrder - HeldSortingStep);
+        }
+    }
+
+    /// <summary>Lets the weapon drop from its hand where it is, with a fresh body and its figure's collisions back.</summary>
+    public void ThrowWeapon()
+    {
+        if (ragdollHand is not { Exists: true } hand)
+        {
+            Engine.Log.Warning($"{Name}: no hand to throw the weapon from");
+            return;
+        }
+
+        theParentRagdoll = hand.Parent?.Transform;
+        SwitchCollisionsWithFigure(ignore: false);
+        SceneObject.SetParent(null, keepWorldPose: true);
+        if (GetComponent<PhysicsBody>() is not { Enabled: true })
+        {
+            SceneObject.AddComponent<PhysicsBody>();
+        }
+
+        var stand = theParentRagdoll?.SceneObject.GetComponent<StandScript>();
+        if (hand.Tag == Tags.RagdollRightHand)
+        {
+            SetHandFlags(right: true, stand, value: false);
+            SetSortingOrder(ThrownSortingOrder);
+        }
+        else if (hand.Tag == Tags.RagdollLeftHand)
+        {
+            SetHandFlags(right: false, stand, value: false);
+            SetSortingOrder(ThrownSortingOrder);
+        }
+    }
+
+    /// <summary>The fire timer and, when it allows and the button is held, one shot.</summary>
+    public void Shoot()
+    {
+        if (timeBtwShots > 0)
+        {
+            timeBtwShots -= Clock.DeltaTime;
+            return;
+        }
+
+        if (!shootButtonClicked)
+        {
+            return;
+        }
+
+        Engine.Log.Info("shoot");
+        if (bulletPrefab == null || shotPoint == null)
+        {
+            Engine.Log.Warning($"{Name}: no projectile or muzzle to fire");
+            timeBtwShots = startTimeBtwShots;
+            return;
+        }
+
+        var projectile = Engine.Clone(bulletPrefab, shotPoint.Position, shotPoint.Rotation);
+        if (weaponType != weaponTypes.pistol)
+        {
+            AimSideways(projectile);
+        }
+
+        if (shotSound != null)
+        {
+            Engine.Audio.Play(shotSound, 0.8f, loop: false);
+        }
+
+        timeBtwShots = startTimeBtwShots;
+    }
+
+    protected override void OnFirstFrame() => temporaryDataScript = TemporaryDataScript.Find(Engine);
+
+    protected override void EveryFrame() => Shoot();
+
+    protected override void OnTriggerBegin(Collider other)
+    {
+        if (!IsHand(other))
+        {
+            return;
+        }
+
+        if (other.SceneObject.GetComponentInParent<StandScript>() is { ragdollIsFreezed: true })
+        {
+            if (temporaryDataScript != null)
+            {
+                temporaryDataScript.theWeaponTouchingHand = true;
+            }
+
+            ragdollHand = other.SceneObject;
+        }
+    }
+
+    protected override void OnTriggerEnd(Collider other)
+    {
+        if (IsHand(other) && temporaryDataScript != null)
+        {
+            temporaryDataScript.theWeaponTouchingHand = false;
+        }
+    }
+
+    /// <summary>Out of the simulation at once (no further step moves it), gone at the end of the frame.</summary>
+    internal static void RemoveBody(SceneObject owner)
+    {
+        if (owner.GetComponent<PhysicsBody>() is { } body)
+        {
+            body.Enabled = false;
+            owner.Engine.Destroy(body);
+        }
+    }
+
+    private static bool IsHand(Collider other) => other.SceneObject.Tag is Tags.RagdollRightHand or Tags.RagdollLeftHand;
+
+    /// <summary>Crossbow and katana shots leave their weapon and the decorations alone and take the weapon's facing.</summary>
+    private void AimSideways(SceneObject projectile)
+    {
+        var world = PhysicsWorld.Of(Engine);
+        var shot = projectile.GetComponent<Collider>();
+        if (shot != null)
+        {
+            if (GetComponent<Collider>() is { } own)
+            {
+                world.IgnoreCollision(own, shot);
+            }
+
+            foreach (var decoration in temporaryDataScript?.decorationObjects ?? [])
+            {
+                if (decoration is { Exists: true } && decoration.GetComponent<Collider>() is { } other)
+                {
+                    world.IgnoreCollision(shot, other);
+                }
+            }
+        }
+
+        if (projectile.GetComponent<BulletScript>() is not { } bullet)
+        {
+            return;
+        }
+
+        if (GetComponent<ObjectsScript>() is { objectFacingRight: true })
+        {
+            bullet.goRight = true;
+        }
+        else
+        {
+            bullet.goRight = false;
+            var scale = projectile.Transform.LocalScale;
+            projectile.Transform.LocalScale = new Vector2(scale.X, -scale.Y);
+        }
+    }
+
+    private void SwitchCollisionsWithFigure(bool ignore)
+    {
+        if (theParentRagdoll == null || GetComponent<Collider>() is not { } own)
+        {
+            return;
+        }
+
+        // Every collider of a part, not only its first: a shin's foot would catch the weapon too.
+        var world = PhysicsWorld.Of(Engine);
+        foreach (var part in theParentRagdoll.SceneObject.Children)
+        {
+            foreach (var collider in part.GetComponents<Collider>())
+            {
+                world.IgnoreCollision(own, collider, ignore);
+            }
+        }
+    }
+
+    private void SetHandFlags(bool right, StandScript? stand, bool value)
+    {
+        if (right)
+        {
+            if (temporaryDataScript != null)
+            {
+                temporaryDataScript.ragdollRightHandHasAWeapon = value;
+            }
+
+            if (stand != null)
+            {
+                stand.ragdollRightHandHasAWeapon = value;
+            }
+        }
+        else
+        {
+            if (temporaryDataScript != null)
+            {
+                temporaryDataScript.ragdollLeftHandHasAWeapon = value;
+            }
+
+            if (stand != null)
+            {
+                stand.ragdollLeftHandHasAWeapon = value;
+            }
+        }
+    }
+
+    private void SetSortingOrder(int order)
+    {
+        if (GetComponent<SpriteRenderer>() is { } renderer)
+        {
+            renderer.SortingOrder = order;
+        }
+    }
+}

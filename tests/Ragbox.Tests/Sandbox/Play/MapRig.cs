@@ -1,0 +1,63 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Content;
+using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Tests.Sandbox.Play;
+
+/// <summary>The real map in a headless engine, driven through its widgets as a mouse would.</summary>
+internal sealed class MapRig : IDisposable
+{
+    public MapRig(Action<GameEngine>? before = null)
+    {
+        AdsScript.instance = null;
+        Host = new HeadlessHost(new EngineOptions { LogToStandardError = false }, e => GameContent.Register(e));
+        before?.Invoke(Host.Engine);
+        Host.LoadScene(SceneNames.Map1Scene);
+        Host.Step();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameEngine Engine => Host.Engine;
+
+    public TemporaryDataScript State => TemporaryDataScript.Find(Engine)!;
+
+    public GameUIScript Panel => State.GetComponent<GameUIScript>()!;
+
+    public SceneObject Widget(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"no widget \"{name}\"");
+
+    public Vector2 CentreOf(string name) => Widget(name).GetComponent<WidgetRect>()!.ScreenRect.Center;
+
+    public void Click(string name) => Host.Click(CentreOf(name));
+
+    /// <summary>Presses a palette button, drags out of it in a few steps and lets go at the screen point.</summary>
+    public void DragOut(string paletteButton, Vector2 to, bool release = true)
+    {
+        var from = CentreOf(paletteButton);
+        Host.PointerTo(from);
+        Host.PointerDown();
+        Host.Step();
+        for (var i = 1; i <= 6; i++)
+        {
+            Host.PointerTo(Vector2.Lerp(from, to, i / 6f));
+            Host.Step();
+        }
+
+        if (release)
+        {
+            Host.PointerUp();
+            Host.Step();
+        }
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        AdsScript.instance = null;
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Physics;
+using Ragbox.Game.Content.Sandbox.Bodies;
+using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Content.Sandbox.Weapons;
+using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Sandbox.Weapons;
+using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
+using Ragbox.Tests.Shell;
+
+namespace Ragbox.Tests.Sandbox.Play;
+
+/// <summary>The object buttons and the weapon buttons on the real map, with its real things.</summary>
+[Collection(AdsControllerCollection.Name)]
+public sealed class ObjectActionsTests
+{
+    private static int placed;
+
+    private static SceneObject Place(MapRig rig, string template, Vector2 at, bool select = true)
+    {
+        var thing = WeaponRange.Place(rig.Engine, template, at, Interlocked.Increment(ref placed));
+        rig.State.allObjectsInstantiated.Add(thing);
+        if (select)
+        {
+            Select(rig, thing);
+        }
+
+        return thing;
+    }
+
+    private static void Select(MapRig rig, SceneObject thing)
+    {
+        rig.State.whatIsSelectedTag = thing.Tag;
+        rig.State.whatIsSelectedName = thing.Name;
+    }
+
+    [Fact]
+    public void Freeze_mirror_and_rotate_act_on_the_selected_thing_with_their_icons()
+    {
+        using var rig = new MapRig();
+        var crate = Place(rig, PlaceableCatalog.WoodenCrate, new Vector2(0, 0));
+        rig.Host.Step();
+        var switches = crate.GetComponent<ObjectsScript>()!;
+        var scale = crate.Transform.LocalScale;
+
+        rig.Panel.ObjectFreezeButton();
+        Assert.Equal(BodyKind.Static, crate.GetComponent<PhysicsBody>()!.Kind);
+        Assert.Equal(PanelIcons.FreezeOn, rig.Panel.objectFreezeButtonIcon!.Sprite!.Name);
+        rig.Panel.ObjectFreezeButton();
+        Assert.Equal(BodyKind.Dynamic, crate.GetComponent<PhysicsBody>()!.Kind);
+        Assert.False(switches.objectIsFreezed);
+
+        rig.Panel.ObjectDirectionButton();
+        Assert.Equal(-scale.X, crate.Transform.LocalScale.X);
+        Assert.Equal(switches.objectFacingRight ? -GameUIScript.IconScale : GameUIScript.IconScale, rig.Panel.objectDirectionButtonIcon!.Transform.LocalScale.X);
+        rig.Panel.ObjectDirectionButton();
+        Assert.Equal(scale, crate.Transform.LocalScale);
+
+        rig.Panel.ObjectFreezeButton();
+        var start = crate.Transform.LocalRotation;
+        for (var i = 0; i < 16; i++)
+        {
+            rig.Panel.ObjectRotationButton(1);
+        }
+
+        Assert.Equal(start + 180, crate.Transform.LocalRotation, 3);
+        for (var i = 0; i < 16; i++)
+        {
+            rig.Panel.ObjectRotationButton(1);
+        }
+
+        Assert.Equal(0, MathF.Abs(MathF.IEEERemainder(crate.Transform.LocalRotation - start, 360)), 3);
+    }
+
+    [Fact]
+    public void A_decoration_lets_figures_through_and_ending_it_keeps_only_other_decorations_passing()
+    {
+        using var rig = new MapRig();
+        var figure = Place(rig, RagdollTemplates.Human, new Vector2(-3, 0), select: false);
+        var barrel = Place(rig, PlaceableCatalog.Barrel, new Vector2(3, 0), select: false);
+        var plank = Place(rig, PlaceableCatalog.Plank, new Vector2(6, 0));
+        rig.Host.Step();
+        rig.Panel.ObjectDecorationButton();
+        var crate = Place(rig, PlaceableCatalog.WoodenCrate, new Vector2(0, 0));
+        rig.Host.Step();
+        rig.Panel.ObjectDecorationButton();
+        var world = PhysicsWorld.Of(rig.Engine);
+        bool Passes(SceneObject a, SceneObject b) => world.IsIgnoringCollision(a.GetComponentInChildren<Collider>()!, b.GetComponentInChildren<Collider>()!);
+        var torso = figure.FindChild("Body")!;
+
+        Assert.True(crate.GetComponent<ObjectsScript>()!.isDecoration);
+        Assert.Equal([plank, crate], rig.State.decorationObjects);
+        Assert.Equal(PanelIcons.DecorationOn, rig.Panel.decorationButtonIcon!.Sprite!.Name);
+        Assert.Equal(crate.GetComponent<ObjectsScript>()!.decorationSortingLayer, crate.GetComponentInChildren<Ragbox.Engine.Rendering.SpriteRenderer>()!.SortingOrder);
+        Assert.True(Passes(crate, torso) && Passes(crate, barrel) && Passes(crate, plank));
+
+        rig.Panel.ObjectDecorationButton();
+        Assert.False(Passes(crate, torso));
+        Assert.False(Passes(crate, barrel));
+        Assert.True(Passes(crate, plank));
+        Assert.Equal([plank], rig.State.decorationObjects);
+        Assert.Equal(PanelIcons.DecorationOff, rig.Panel.decorationButtonIcon.Sprite!.Name);
+    }
+
+    [Fact]
+    public void Turning_an_armed_figure_turns_its_weapon_and_shooting_uses_the_selected_hand_only()
+    {
+        using var rig = new MapRig();
+        var figure = Place(rig, RagdollTemplates.Human, new Vector2(0, -2));
+        var right = Place(rig, PlaceableCatalog.Pistol, new Vector2(1, -2), select: false);
+        var left = Place(rig, PlaceableCatalog.Pistol, new Vector2(-1, -2), select: false);
+        rig.Host.Step();
+        WeaponRange.Arm(figure, right, rightHand: true);
+        WeaponRange.Arm(figure, left, rightHand: false);
+        Select(rig, figure);
+        rig.State.ragdollLeftHandIsSelected = true;
+        rig.State.ragdollRightHandIsSelected = false;
+        rig.State.ragdollLeftHandHasAWeapon = true;
+        rig.Host.Step();
+        Assert.True(rig.Widget(ObjectNames.ShootButton).ActiveSelf);
+
+        rig.Panel.ShootButton();
+        Assert.Equal((false, true), (right.GetComponent<WeaponsScript>()!.shootButtonClicked, left.GetComponent<WeaponsScript>()!.shootButtonClicked));
+        rig.Panel.ShootButtonUp();
+        Assert.False(left.GetComponent<WeaponsScript>()!.shootButtonClicked);
+
+        rig.Panel.RagdollDirectionButton();
+        Assert.False(right.GetComponent<ObjectsScript>()!.objectFacingRight);
+        Assert.False(left.GetComponent<ObjectsScript>()!.objectFacingRight);
+
+        // Hold/throw with the left hand selected drops the left weapon only.
+        rig.Panel.HoldWeaponButton();
+        rig.Host.Step();
+        Assert.Null(left.Parent);
+        Assert.NotNull(right.Parent);
+    }
+}

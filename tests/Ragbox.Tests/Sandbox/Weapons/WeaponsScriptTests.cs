@@ -1,0 +1,161 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Physics;
+using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Content.Sandbox.Weapons;
+using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Sandbox.Weapons;
+using Ragbox.Scenarios;
+
+namespace Ragbox.Tests.Sandbox.Weapons;
+
+public sealed class WeaponsScriptTests : IDisposable
+{
+    private readonly WeaponsYard yard = new();
+
+    public void Dispose() => yard.Dispose();
+
+    [Fact]
+    public void With_the_button_held_the_first_frame_fires_and_then_one_frame_after_each_interval_runs_out()
+    {
+        // 1/16 s frames add up exactly: the timer of 0.5 s reaches 0 on the 8th frame, which does not fire.
+        yard.Host.FrameTime = 1f / 16f;
+        var pistol = yard.Place(PlaceableCatalog.Pistol, new Vector2(30, 6), rotation: 90f);
+        pistol.GetComponent<PhysicsBody>()!.Kind = BodyKind.Static;
+        var weapon = pistol.GetComponent<WeaponsScript>()!;
+        weapon.startTimeBtwShots = 0.5f;
+        yard.Host.Step();
+        weapon.shootButtonClicked = true;
+
+        var firing = new List<int>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            var before = ShotsLogged();
+            yard.Host.Step();
+            if (ShotsLogged() > before)
+            {
+                firing.Add(frame);
+            }
+        }
+
+        Assert.Equal(new[] { 0, 9, 18 }, firing);
+
+        weapon.shootButtonClicked = false;
+        yard.Host.Step(20);
+        weapon.shootButtonClicked = true;
+        var before2 = ShotsLogged();
+        yard.Host.Step();
+        Assert.Equal(before2 + 1, ShotsLogged());
+    }
+
+    [Theory]
+    [InlineData(PlaceableCatalog.Pistol, true, true, 1f)]
+    [InlineData(PlaceableCatalog.Pistol, false, true, 1f)]
+    [InlineData(PlaceableCatalog.Crossbow, true, true, 1f)]
+    [InlineData(PlaceableCatalog.Crossbow, false, false, -1f)]
+    [InlineData(PlaceableCatalog.Katana, true, true, 1f)]
+    [InlineData(PlaceableCatalog.Katana, false, false, -1f)]
+    public void Shots_take_the_facing_of_crossbows_and_katanas_but_pistol_shots_keep_their_own(string weaponName, bool facingRight, bool goRight, float scaleY)
+    {
+        var weapon = yard.Place(weaponName, new Vector2(30, 6));
+        weapon.GetComponent<PhysicsBody>()!.Kind = BodyKind.Static;
+        var switches = weapon.GetComponent<ObjectsScript>()!;
+        if (!facingRight)
+        {
+            // The direction button: mirror and flip the switch.
+            switches.objectFacingRight = false;
+            weapon.Transform.LocalScale = new Vector2(-1, 1);
+        }
+
+        yard.Host.Step();
+        weapon.GetComponent<WeaponsScript>()!.shootButtonClicked = true;
+        yard.Host.Step();
+
+        var shot = yard.Engine.Objects.Last(o => o.GetComponent<BulletScript>() != null);
+        var bullet = shot.GetComponent<BulletScript>()!;
+        Assert.Equal(goRight, bullet.goRight);
+        Assert.Equal(scaleY, shot.Transform.LocalScale.Y);
+
+        // Whatever the bookkeeping, the shot leaves the way the weapon faces.
+        var start = shot.Transform.Position.X;
+        yard.Host.Step(2);
+        Assert.Equal(facingRight ? 1 : -1, Math.Sign(shot.Transform.Position.X - start));
+    }
+
+    [Fact]
+    public void Only_a_hand_of_a_frozen_figure_arms_the_hold_and_leaving_any_hand_disarms_it()
+    {
+        var stand = yard.Figure.GetComponent<StandScript>()!;
+        var hand = yard.Part("Lower Arm");
+        yard.Host.StepSeconds(0.3f);
+
+        var pistol = yard.Place(PlaceableCatalog.Pistol, hand.Transform.Position);
+        pistol.GetComponent<PhysicsBody>()!.GravityScale = 0;
+        yard.Host.Step(2);
+        Assert.False(yard.State.theWeaponTouchingHand);
+        Assert.Null(pistol.GetComponent<WeaponsScript>()!.ragdollHand);
+
+        pistol.Transform.Position = hand.Transform.Position + new Vector2(3, 0);
+        stand.ragdollIsFreezed = true;
+        foreach (var part in yard.Figure.Children)
+        {
+            part.GetComponent<PhysicsBody>()!.Kind = BodyKind.Static;
+        }
+
+        yard.Host.Step(2);
+        pistol.Transform.Position = hand.Transform.Position;
+        yard.Host.Step(2);
+        Assert.True(yard.State.theWeaponTouchingHand);
+        Assert.Same(hand, pistol.GetComponent<WeaponsScript>()!.ragdollHand);
+
+        pistol.Transform.Position = hand.Transform.Position + new Vector2(3, 0);
+        yard.Host.Step(2);
+        Assert.False(yard.State.theWeaponTouchingHand);
+        Assert.Same(hand, pistol.GetComponent<WeaponsScript>()!.ragdollHand);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Holding_attaches_to_the_hand_without_a_body_and_throwing_gives_everything_back(bool rightHand)
+    {
+        yard.Host.StepSeconds(0.2f);
+        var pistol = yard.Place(PlaceableCatalog.Pistol, new Vector2(4, 1));
+        yard.Host.Step();
+        var weapon = WeaponRange.Arm(yard.Figure, pistol, rightHand);
+        yard.Host.Step();
+
+        var hand = yard.Part(rightHand ? "Lower Arm" : "Lower Arm (1)");
+        var stand = yard.Figure.GetComponent<StandScript>()!;
+        var world = PhysicsWorld.Of(yard.Engine);
+        var own = pistol.GetComponent<Collider>()!;
+        var parts = yard.Figure.Children.SelectMany(p => p.GetComponents<Collider>()).ToList();
+        var handOrder = hand.GetComponent<SpriteRenderer>()!.SortingOrder;
+
+        Assert.Same(hand, pistol.Parent);
+        Assert.Null(pistol.GetComponent<PhysicsBody>());
+        Assert.All(parts, c => Assert.True(world.IsIgnoringCollision(own, c)));
+        Assert.Equal((rightHand, !rightHand), (stand.ragdollRightHandHasAWeapon, stand.ragdollLeftHandHasAWeapon));
+        Assert.Equal((rightHand, !rightHand), (yard.State.ragdollRightHandHasAWeapon, yard.State.ragdollLeftHandHasAWeapon));
+        Assert.Equal(handOrder + (rightHand ? 2 : -2), pistol.GetComponent<SpriteRenderer>()!.SortingOrder);
+        Assert.Equal(weapon.weaponHandPosition.X, pistol.Transform.LocalPosition.X, 4);
+
+        weapon.ThrowWeapon();
+        yard.Host.Step();
+        Assert.Null(pistol.Parent);
+        Assert.NotNull(pistol.GetComponent<PhysicsBody>());
+        Assert.All(parts, c => Assert.False(world.IsIgnoringCollision(own, c)));
+        Assert.False(stand.ragdollRightHandHasAWeapon || stand.ragdollLeftHandHasAWeapon);
+        Assert.Equal(WeaponsScript.ThrownSortingOrder, pistol.GetComponent<SpriteRenderer>()!.SortingOrder);
+
+        // It falls from where it was and comes to rest (on the ground or its former holder).
+        var height = pistol.Transform.Position.Y;
+        yard.Host.StepSeconds(1.5f);
+        Assert.True(pistol.Transform.Position.Y < height);
+    }
+
+    private int ShotsLogged() => yard.Engine.Log.Recent.Count(l => l == "shoot");
+}
