@@ -17,15 +17,18 @@ public sealed class PileScenario : IScenario
 {
     public string Name => "pile";
 
-    public string Usage => "[count=300] [--blast]: ms per step of a settled heap of dead figures, and after a blast";
+    public string Usage => "[count=300] [--blast] [--iter V,P] [--replay]: ms per step of a settled heap of dead figures, and after a blast";
 
     public int Run(string[] args)
     {
-        var count = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
+        var count = BenchArgs.Count(args, 300);
         using var host = new HeadlessHost();
         SceneObject[] figures = [];
         host.Engine.Scenes.Register("Bench", e => figures = FigureYard.Build(e, count));
         host.LoadScene("Bench");
+        var world = PhysicsWorld.Of(host.Engine);
+        BenchArgs.ApplyIterations(args, world);
+        BenchArgs.ApplyReplay(args, host.Engine);
 
         // Columns a few figures wide, dropped from rising heights, so they land on one another.
         var columns = Math.Max(4, (int)MathF.Sqrt(count));
@@ -38,8 +41,7 @@ public sealed class PileScenario : IScenario
         host.Step(600);
         var settled = new StepCost();
         settled.Run(host, 300);
-        var world = PhysicsWorld.Of(host.Engine);
-        Console.WriteLine($"pile n={count} phase=settled asleep={Measure.F(Asleep(world))} {settled}");
+        Console.WriteLine($"pile n={count} {BenchArgs.Iterations(world)} phase=settled asleep={Measure.F(Asleep(world))} {settled}");
         if (!args.Contains("--blast"))
         {
             return 0;

@@ -15,19 +15,22 @@ public sealed class StandScenario : IScenario
 {
     public string Name => "stand";
 
-    public string Usage => "[count=100] [--sleep]: fraction upright after 10 s and 60 s, ms per step, bytes per step, collections";
+    public string Usage => "[count=100] [--sleep] [--iter V,P] [--replay]: fraction upright after 10 s and 60 s, ms per step, bytes per step, collections";
 
     public int Run(string[] args)
     {
-        var count = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100;
+        var count = BenchArgs.Count(args, 100);
         var sleep = args.Contains("--sleep");
         using var host = new HeadlessHost();
         Ragbox.Engine.SceneObject[] figures = [];
         host.Engine.Scenes.Register("Bench", e => figures = FigureYard.Build(e, count));
         host.LoadScene("Bench");
+        var world = PhysicsWorld.Of(host.Engine);
+        BenchArgs.ApplyIterations(args, world);
+        BenchArgs.ApplyReplay(args, host.Engine);
         if (!sleep)
         {
-            foreach (var body in PhysicsWorld.Of(host.Engine).Bodies)
+            foreach (var body in world.Bodies)
             {
                 body.SleepingAllowed = false;
             }
@@ -39,9 +42,9 @@ public sealed class StandScenario : IScenario
         var cost = new StepCost();
         cost.Run(host, 3000);
         var upright60 = figures.Count(FigureYard.IsUpright) / (double)count;
-        var asleep = PhysicsWorld.Of(host.Engine).Bodies.Count(b => b.IsSleeping) / (double)PhysicsWorld.Of(host.Engine).Bodies.Count;
+        var asleep = world.Bodies.Count(b => b.IsSleeping) / (double)world.Bodies.Count;
 
-        Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")} upright_10s={Measure.F(upright10)} upright_60s={Measure.F(upright60)} asleep_60s={Measure.F(asleep)} {cost}");
+        Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")} {BenchArgs.Iterations(world)} upright_10s={Measure.F(upright10)} upright_60s={Measure.F(upright60)} asleep_60s={Measure.F(asleep)} {cost}");
         return 0;
     }
 }
