@@ -25,6 +25,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Bodies beyond this distance from the origin on either axis are switched off.</summary>
     public const float FarLimit = 10_000f;
 
+    /// <summary>Solver passes chosen by measurement (see docs/architecture.md): the fewest at which figures, piles, chains and cars stay stable.</summary>
+    public const int DefaultVelocityIterations = 5;
+
+    public const int DefaultPositionIterations = 3;
+
     private readonly GameEngine engine;
     private readonly AetherWorld native;
     private readonly BodyRegistry registry;
@@ -45,8 +50,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         Layers.MatrixChanged += () => registry!.RefilterAll();
         registry = new BodyRegistry(engine, native, Layers);
         queries = new PhysicsQueries(native);
-        VelocityIterations = 8;
-        PositionIterations = 4;
+        VelocityIterations = DefaultVelocityIterations;
+        PositionIterations = DefaultPositionIterations;
         engine.Simulation = this;
         engine.AddPointerStage(new ColliderPointerStage(this, engine));
     }
