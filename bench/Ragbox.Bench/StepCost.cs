@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Ragbox.Engine.Hosting;
 
 namespace Ragbox.Bench;
@@ -27,9 +28,17 @@ public sealed class StepCost
     {
         var g0 = GC.CollectionCount(0);
         var g2 = GC.CollectionCount(2);
+        // The samples' room is made first, so the bytes counted are the frames' own.
+        times.EnsureCapacity(times.Count + frames);
         var cpu = ThreadClock.Milliseconds();
         var before = Measure.AllocatedBytes();
-        times.AddRange(Measure.Times(frames, () => host.Step()));
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Step();
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
         bytes += Measure.AllocatedBytes() - before;
         cpuMs += ThreadClock.Milliseconds() - cpu;
         gen0 += GC.CollectionCount(0) - g0;

@@ -42,6 +42,9 @@ internal sealed class DesktopHost
     /// <summary>Called after each presented frame with its wall-clock milliseconds (update, draw and present).</summary>
     public Action<double>? FrameMeasured { get; init; }
 
+    /// <summary>Gets every presented frame's update, physics, draw and present milliseconds.</summary>
+    public PerfLog? Perf { get; init; }
+
     /// <summary>A replay to play instead of the scene (its header's scene, seed and size).</summary>
     public Ragbox.Engine.Replay.ReplayFile? Replay { get; init; }
 
@@ -152,6 +155,7 @@ internal sealed class DesktopHost
                     SwitchFullScreen();
                 }
 
+                var updated = System.Diagnostics.Stopwatch.GetTimestamp();
                 engine.BuildDrawList(list);
                 audio.Update(engine.Audio);
 
@@ -165,9 +169,17 @@ internal sealed class DesktopHost
                 }
 
                 DrawNotice(graphics, width, height, now);
+                var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 input.Observe();
-                FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                var presented = System.Diagnostics.Stopwatch.GetTimestamp();
+                FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, presented).TotalMilliseconds);
+                if (Perf != null)
+                {
+                    var physics = engine.LastFramePhysicsMilliseconds;
+                    var update = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, updated).TotalMilliseconds - physics;
+                    Perf.Frame(Math.Max(0, update), physics, System.Diagnostics.Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(drawn, presented).TotalMilliseconds);
+                }
                 if (last)
                 {
                     break;
