@@ -45,6 +45,23 @@ internal sealed class BodyRegistry
 
     public List<PhysicsBody> Bodies => bodies;
 
+    /// <summary>See <see cref="PhysicsWorld.SweepAgainstScenery"/>.</summary>
+    public bool SweepAgainstScenery
+    {
+        get => fixtures.SweepAgainstScenery;
+        set
+        {
+            fixtures.SweepAgainstScenery = value;
+            foreach (var n in native.BodyList)
+            {
+                if (n.BodyType == AetherBodyType.Static)
+                {
+                    n.IgnoreCCD = !value;
+                }
+            }
+        }
+    }
+
     public bool HasPendingWork => movedBodies.Count + dirtyColliders.Count + dirtyJoints.Count > 0;
 
     // ---- registration (called from component hooks, outside the library step) ----
@@ -273,6 +290,13 @@ internal sealed class BodyRegistry
             {
                 var g = gravity * (b.GravityScale * n.Mass);
                 n.ApplyForce(g.ToAether());
+            }
+
+            if (SweepAgainstScenery)
+            {
+                n.IsBullet = b.Continuous;
+                n.IgnoreCCD = false;
+                continue;
             }
 
             var v = n.LinearVelocity;

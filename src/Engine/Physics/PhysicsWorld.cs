@@ -78,6 +78,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         set => iterations = iterations with { PositionIterations = Math.Max(1, value), TOIPositionIterations = 20, AutoClearForces = true };
     }
 
+    /// <summary>
+    /// Sweeps every moving body against static scenery every step, as the library does by
+    /// default. Off (the default), only bodies marked continuous or moving fast are swept:
+    /// resting bodies then cost no swept test and allocate nothing. For comparison runs.
+    /// </summary>
+    public bool SweepAgainstScenery
+    {
+        get => registry.SweepAgainstScenery;
+        set => registry.SweepAgainstScenery = value;
+    }
+
     /// <summary>Whether rays and overlaps report trigger colliders (they do by default).</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
