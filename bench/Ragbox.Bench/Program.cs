@@ -11,6 +11,7 @@ public static class Program
         new ChainsScenario(),
         new BrawlScenario(),
         new PileScenario(),
+        new MapScenario(),
         new ReplayScenario(),
     };
 

@@ -25,17 +25,26 @@ public sealed class PerfLog : IDisposable
         writer.WriteLine(Header);
     }
 
-    public int Frames => totals.Count;
+    public int Frames { get; private set; }
+
+    /// <summary>Frames at the start left out of the summary (they pay for loading the scene).</summary>
+    public int SummarySkips { get; init; }
 
     public void Frame(double updateMs, double physicsMs, double drawMs, double presentMs)
     {
         var total = updateMs + physicsMs + drawMs + presentMs;
+        Frames++;
+        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Frames} {updateMs:0.000} {physicsMs:0.000} {drawMs:0.000} {presentMs:0.000} {total:0.000}"));
+        if (Frames <= SummarySkips)
+        {
+            return;
+        }
+
         totals.Add(total);
         update += updateMs;
         physics += physicsMs;
         draw += drawMs;
         present += presentMs;
-        writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{totals.Count} {updateMs:0.000} {physicsMs:0.000} {drawMs:0.000} {presentMs:0.000} {total:0.000}"));
     }
 
     /// <summary>The closing line; percentiles are of whole frames (nearest rank).</summary>

@@ -350,6 +350,7 @@ internal sealed class BodyRegistry
                 }
 
                 b.Transform.SetPoseFromPhysics(new Vector2(p.X, p.Y), a * AetherConvert.DegreesPerRadian);
+                UnwindHinges(b);
             }
         }
         finally
@@ -358,13 +359,17 @@ internal sealed class BodyRegistry
         }
     }
 
-    /// <summary>Hinges forced round by whole turns count from the nearest turn again.</summary>
-    public void UnwindHinges()
+    /// <summary>
+    /// Hinges forced round by whole turns count from the nearest turn again. Only a moving
+    /// body's hinges can have turned, so this runs from the write-back, each hinge once: from
+    /// the body that carries it, or from the other end when that one was not written back.
+    /// </summary>
+    private static void UnwindHinges(PhysicsBody b)
     {
-        var list = native.JointList;
+        var list = b.Joints;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].Tag is HingeJoint h)
+            if (list[i] is HingeJoint h && (h.BuiltBody == b || h.BuiltBody?.Native is not { Awake: true, BodyType: not AetherBodyType.Static }))
             {
                 h.Unwind();
             }

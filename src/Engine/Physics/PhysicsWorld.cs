@@ -195,7 +195,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         registry.ApplyRequests(seconds, native.Gravity.ToNumerics());
         native.Step(seconds, ref iterations);
         registry.WriteBack();
-        registry.UnwindHinges();
         triggers.Deliver(engine);
         EnsureDebugView();
     }
