@@ -42,7 +42,7 @@ public class FigureSleepTests
         Assert.Equal(pose, Pose(figure));
     }
 
-    public static TheoryData<string> Wakers => new() { "drag", "hit", "walk", "death", "turn", "freeze", "injection", "landing box" };
+    public static TheoryData<string> Wakers => new() { "drag", "hit", "blast", "walk", "death", "turn", "freeze", "injection", "landing box" };
 
     [Theory]
     [MemberData(nameof(Wakers))]
@@ -61,6 +61,9 @@ public class FigureSleepTests
                 break;
             case "hit":
                 hand.AddForce(new Vector2(400, 0));
+                break;
+            case "blast":
+                hand.AddImpulse(new Vector2(2, 1));
                 break;
             case "walk":
                 stand.ragdollIsWalking = true;
@@ -88,7 +91,7 @@ public class FigureSleepTests
 
         // A box dropped from above the head lands in about half a second; the rest act at once.
         Assert.True(host.StepUntil(() => !Asleep(figure), waker == "landing box" ? 60 : 2), $"still asleep after the {waker}");
-        if (waker is "drag" or "hit" or "walk" or "death" or "landing box")
+        if (waker is "drag" or "hit" or "blast" or "walk" or "death" or "landing box")
         {
             host.StepSeconds(0.5f);
             Assert.NotEqual(pose, Pose(figure));
