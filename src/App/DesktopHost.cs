@@ -96,6 +96,7 @@ internal sealed class DesktopHost
         }
 
         engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+        engine.Browser = new SystemBrowser(engine.Log);
 
         // Without a sound card the audio library prints tens of lines; they become one log line.
         var audioChatter = NativeOutput.Capture(() => RaylibLog.Quietly(Raylib.InitAudioDevice));
@@ -163,7 +164,9 @@ internal sealed class DesktopHost
                 graphics.Draw(list, width, height);
                 frames++;
                 var last = options.Frames is { } n && frames >= n;
-                if ((last && options.ScreenshotPath != null) || engine.RawInput.WentDown(Key.F12))
+                // While a replay plays, the engine sees the recorded keys; the viewer's own F12 takes the shot.
+                var shotAsked = playback != null ? (bool)Raylib.IsKeyPressed(KeyboardKey.F12) : engine.RawInput.WentDown(Key.F12);
+                if ((last && options.ScreenshotPath != null) || shotAsked)
                 {
                     Screenshot();
                 }

@@ -15,7 +15,7 @@ internal sealed class AdOverlay : ScreenDrawer
     private static readonly Color Muted = Color.Hex("#9AA3B2");
     private static readonly Color Accent = Color.Hex("#F2C14E");
 
-    public AdOverlay() => DrawOrder = 1000;
+    public AdOverlay() => DrawOrder = StageOrder.AdOverlay;
 
     public AdPresenter? Presenter { get; set; }
 

@@ -6,7 +6,7 @@ namespace Ragbox.Engine.Ads;
 /// <summary>Draws a shown banner: a strip of its standard size scaled to the screen, with the creative's headline.</summary>
 internal sealed class BannerStrip : ScreenDrawer
 {
-    public BannerStrip() => DrawOrder = 900;
+    public BannerStrip() => DrawOrder = StageOrder.Banner;
 
     public DisplayBanner? Banner { get; set; }
 

@@ -147,16 +147,21 @@ public sealed class Animator : Component
     private void TryTransition()
     {
         var current = state!;
-        foreach (var t in controller!.AnyStateTransitions)
+        // Indexed loops: a foreach over the read-only lists would box an enumerator every frame.
+        var any = controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != current) && Take(t, current))
             {
                 return;
             }
         }
 
-        foreach (var t in current.Transitions)
+        var own = current.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Take(t, current))
             {
                 return;
@@ -172,16 +177,19 @@ public sealed class Animator : Component
             return false;
         }
 
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             if (!c.Holds(Get(c.Parameter)))
             {
                 return false;
             }
         }
 
-        foreach (var c in t.Conditions)
+        for (var k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             var i = IndexOf(c.Parameter);
             if (i >= 0 && controller!.Parameters[i].Kind == AnimatorParameterKind.Trigger)
             {
@@ -207,8 +215,10 @@ public sealed class Animator : Component
         }
 
         var t = clip.Loop && clip.Length > 0 ? stateTime % clip.Length : Math.Min(stateTime, clip.Length);
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             if (Resolve(track.Path) is { } target)
             {
                 track.Apply(target, t);

@@ -35,6 +35,9 @@ public sealed class AudioClip
     /// <summary>True when the last sample runs straight into the first, so the clip can repeat.</summary>
     public bool IsLoop { get; }
 
+    /// <summary>A tune rather than a sound effect: the mixer's music volume scales it instead of the sound volume.</summary>
+    public bool IsMusic { get; init; }
+
     public int FrameCount => Samples.Length / Channels;
 
     public double Length => (double)FrameCount / SampleRate;

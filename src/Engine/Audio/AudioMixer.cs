@@ -15,8 +15,25 @@ public sealed class AudioMixer
 
     internal AudioMixer(GameEngine engine) => this.engine = engine;
 
+    private float musicVolume = 1f;
+    private float soundVolume = 1f;
+
     /// <summary>Scales every voice; 0 silences the game.</summary>
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Scales the voices of music clips, 0..1; a change reaches the voices already playing.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => Rescale(ref musicVolume, value, music: true);
+    }
+
+    /// <summary>Scales the voices of every other clip, 0..1; a change reaches the voices already playing.</summary>
+    public float SoundVolume
+    {
+        get => soundVolume;
+        set => Rescale(ref soundVolume, value, music: false);
+    }
 
     public IReadOnlyList<AudioCommand> Commands => commands;
 
@@ -32,7 +49,7 @@ public sealed class AudioMixer
         var id = nextVoice++;
         var v = Math.Clamp(volume, 0f, 1f);
         voices[id] = new Voice(clip, loop, engine.Clock.UnscaledTime + (float)clip.Length, v);
-        Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * MasterVolume, loop));
+        Add(new AudioCommand(AudioCommandKind.Play, id, clip, v * Scale(clip), loop));
         if (history.Count >= 256)
         {
             history.RemoveAt(0);
@@ -56,7 +73,7 @@ public sealed class AudioMixer
         {
             var clamped = Math.Clamp(volume, 0f, 1f);
             voices[voice] = v with { Volume = clamped };
-            Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * MasterVolume, false));
+            Add(new AudioCommand(AudioCommandKind.SetVolume, voice, null, clamped * Scale(v.Clip), false));
         }
     }
 
@@ -101,6 +118,26 @@ public sealed class AudioMixer
     {
         commands.Add(command);
         Tap?.Apply(command);
+    }
+
+    private float Scale(AudioClip clip) => MasterVolume * (clip.IsMusic ? musicVolume : soundVolume);
+
+    private void Rescale(ref float field, float value, bool music)
+    {
+        var clamped = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+        if (clamped == field)
+        {
+            return;
+        }
+
+        field = clamped;
+        foreach (var (id, v) in voices)
+        {
+            if (v.Clip.IsMusic == music)
+            {
+                Add(new AudioCommand(AudioCommandKind.SetVolume, id, null, v.Volume * Scale(v.Clip), false));
+            }
+        }
     }
 
     private void Forget()

@@ -55,6 +55,9 @@ public abstract class Component
 
     internal long Serial { get; set; }
 
+    /// <summary>The hooks this component's type overrides (of those the engine filters by).</summary>
+    internal HookMask Hooks { get; set; }
+
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
@@ -126,6 +129,15 @@ public abstract class Component
     }
 
     protected internal virtual void OnTriggerEnd(Collider other)
+    {
+    }
+
+    /// <summary>
+    /// A solid (non-trigger) collider of this object or its body began touching another, during
+    /// the physics step just finished. Only components that override it are told, so objects
+    /// that do not listen cost the contact nothing.
+    /// </summary>
+    protected internal virtual void OnCollisionBegin(SolidContact contact)
     {
     }
 

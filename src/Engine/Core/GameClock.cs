@@ -12,6 +12,13 @@ public sealed class GameClock
     /// <summary>A stalled frame counts as at most this long, so physics never has to catch up far.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>
+    /// Most physics steps one frame runs. It sits one step under a clamped frame's worth
+    /// (<see cref="MaxFrameTime"/> / <see cref="FixedStep"/> = 6) on purpose: a machine that
+    /// stalls sheds that time instead of carrying it and spiralling.
+    /// </summary>
+    public const int MaxStepsPerFrame = 5;
+
     private float timeScale = 1f;
     private bool inFrame;
 

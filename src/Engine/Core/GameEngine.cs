@@ -13,8 +13,6 @@ namespace Ragbox.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
-    private const int MaxPhysicsStepsPerFrame = 5;
-
     private readonly List<SceneObject> objects = new();
     private readonly List<Component> everyFrame = new();
     private readonly List<Component> late = new();
@@ -39,6 +37,7 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
+        Hooks = new HookDispatch(Log);
         Settings = Options.SettingsInMemory ? new StoredSettings(Log) : new StoredSettings(Options.DataFolder, Log);
         Random = new Random(Options.Seed);
         SceneLoads = Options.FirstSceneLoadIndex;
@@ -102,6 +101,9 @@ public sealed class GameEngine : IDisposable
 
     public DeviceLog Log { get; }
 
+    /// <summary>Calls component hooks for the engine and its stages, with one log format.</summary>
+    internal HookDispatch Hooks { get; }
+
     public StoredSettings Settings { get; }
 
     public ScreenInfo Screen { get; }
@@ -123,6 +125,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>This engine's simulated display and video ad networks.</summary>
     public AdNetworks Ads { get; }
 
+    /// <summary>The player's web browser, set by a desktop host; null where there is none (headless, tests).</summary>
+    public Hosting.ISystemBrowser? Browser { get; set; }
+
     /// <summary>
     /// This frame's input; fixed for the whole frame. While <see cref="InputCaptured"/> is set it
     /// reads as empty (nothing held, no pointer, no touches), so the game under an ad sees nothing.
@@ -135,8 +140,11 @@ public sealed class GameEngine : IDisposable
     /// </summary>
     public bool InputCaptured { get; internal set; }
 
-    /// <summary>The frame's input whatever the capture, for the overlay that holds it.</summary>
-    internal InputState RawInput => input;
+    /// <summary>
+    /// The frame's input whatever the capture. For the host's own keys (screenshot, full screen)
+    /// and the overlay that holds the capture; game code reads <see cref="Input"/>.
+    /// </summary>
+    public InputState RawInput => input;
 
     /// <summary>Name of the scene loaded last; empty before the first load.</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -144,7 +152,10 @@ public sealed class GameEngine : IDisposable
     /// <summary>Which frame phase is running, for checks and diagnostics.</summary>
     public FramePhase Phase { get; private set; } = FramePhase.Idle;
 
-    /// <summary>Every existing object in creation order (inactive ones included).</summary>
+    /// <summary>
+    /// Every existing object in creation order (inactive ones included). A live view: it grows as
+    /// objects are made and shrinks at the end of the frame, so copy it before creating objects while walking it.
+    /// </summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
@@ -393,10 +404,12 @@ public sealed class GameEngine : IDisposable
 
     /// <summary>
     /// Runs one frame. The order, written once:
-    /// 1. input snapshot; 2. physics steps (step hooks, then the world); 3. pointer events
-    /// (widgets, then colliders); 4. first-frame hooks; 5. every-frame hooks; 6. routines, then
-    /// delayed calls, then ad-network callbacks; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
-    /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards.
+    /// 1. input snapshot; 2. physics steps (step hooks, then the world; frame time clamped and
+    /// steps capped by <see cref="GameClock"/>); 3. pointer events (widgets, then colliders);
+    /// 4. first-frame hooks; 5. every-frame hooks; 6. routines, then delayed calls, then
+    /// ad-network callbacks; 7. late hooks; 8. end of frame: removals, scene change, settings flush.
+    /// Drawing (9) is <see cref="BuildDrawList"/>, called by the host afterwards. The pointer
+    /// and drawing orders within phases 3 and 9 are the numbers in <see cref="StageOrder"/>.
     /// </summary>
     public void RunFrame(InputSample sample, float frameSeconds)
     {
@@ -539,6 +552,7 @@ public sealed class GameEngine : IDisposable
         c.Serial = nextSerial++;
         owner.ComponentList.Add(c);
         var mask = HookTable.For(c.GetType());
+        c.Hooks = mask;
         if ((mask & HookMask.EveryFrame) != 0)
         {
             everyFrame.Add(c);
@@ -709,7 +723,7 @@ public sealed class GameEngine : IDisposable
         physicsAccumulator += Clock.DeltaTime;
         var steps = 0;
         var physicsTicks = 0L;
-        while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < MaxPhysicsStepsPerFrame)
+        while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < GameClock.MaxStepsPerFrame)
         {
             physicsAccumulator -= GameClock.FixedStep;
             steps++;
@@ -774,6 +788,7 @@ public sealed class GameEngine : IDisposable
                 continue;
             }
 
+            // Called directly, not through a delegate: this loop runs for every object every frame.
             try
             {
                 switch (hook)
@@ -791,7 +806,7 @@ public sealed class GameEngine : IDisposable
             }
             catch (Exception e)
             {
-                LogHookException(c, hook.ToString(), e);
+                Hooks.LogException(c, HookName(hook), e);
             }
         }
     }
@@ -964,18 +979,12 @@ public sealed class GameEngine : IDisposable
         listsNeedCompaction = false;
     }
 
-    private void Call(Component c, string hook, Action<Component> action)
-    {
-        try
-        {
-            action(c);
-        }
-        catch (Exception e)
-        {
-            LogHookException(c, hook, e);
-        }
-    }
+    private void Call(Component c, string hook, Action<Component> action) => Hooks.Call(c, hook, action);
 
-    private void LogHookException(Component c, string hook, Exception e) =>
-        Log.Error($"exception in {c.SceneObject.Name}.{c.GetType().Name}.{hook}: {e}");
+    private static string HookName(HookMask hook) => hook switch
+    {
+        HookMask.EveryFrame => nameof(Component.EveryFrame),
+        HookMask.Late => nameof(Component.LateFrame),
+        _ => nameof(Component.EveryPhysicsStep),
+    };
 }

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Ragbox.Engine.Physics;
 
 namespace Ragbox.Engine;
 
@@ -11,6 +12,7 @@ internal enum HookMask
     EveryFrame = 1,
     Late = 2,
     PhysicsStep = 4,
+    CollisionBegin = 8,
 }
 
 internal static class HookTable
@@ -37,12 +39,17 @@ internal static class HookTable
             mask |= HookMask.PhysicsStep;
         }
 
+        if (Overrides(type, nameof(Component.OnCollisionBegin), typeof(SolidContact)))
+        {
+            mask |= HookMask.CollisionBegin;
+        }
+
         return mask;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters);
         return m != null && m.DeclaringType != typeof(Component);
     }
 }

@@ -2,7 +2,7 @@ using Ragbox.Engine.Rendering;
 
 namespace Ragbox.Engine;
 
-/// <summary>One layer of drawing: world sprites, UI canvases, overlays, in ascending <see cref="Order"/>.</summary>
+/// <summary>One layer of drawing: world sprites, UI canvases, overlays, in ascending <see cref="Order"/> (see <see cref="StageOrder"/>).</summary>
 internal interface IDrawStage
 {
     int Order { get; }

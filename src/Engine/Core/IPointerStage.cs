@@ -5,8 +5,8 @@ namespace Ragbox.Engine;
 /// <summary>A consumer of the frame's pointer (widgets first, then colliders), run in frame phase 3.</summary>
 internal interface IPointerStage
 {
-    /// <summary>Stages run in ascending order: widgets at 0, collider picking at 200, the rest at 100.</summary>
-    int Order => 100;
+    /// <summary>Stages run in ascending order (see <see cref="StageOrder"/>).</summary>
+    int Order => StageOrder.OtherPointer;
 
     void Process(InputState input);
 }

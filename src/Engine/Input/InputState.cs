@@ -6,6 +6,8 @@ namespace Ragbox.Engine.Input;
 /// The frame's input, fixed for the whole frame: what is held, what went down or up since the
 /// previous frame, the pointer, touches and named axes. Without real touches, the primary
 /// mouse button counts as touch 0.
+/// Valid for the current frame only: the engine refills the same instance later, so do not
+/// keep it; copy out the values you need.
 /// </summary>
 public sealed class InputState
 {

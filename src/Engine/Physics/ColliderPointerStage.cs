@@ -15,7 +15,6 @@ internal sealed class ColliderPointerStage : IPointerStage
 {
     private readonly PhysicsWorld world;
     private readonly GameEngine engine;
-    private readonly List<Component> receivers = new();
     private SceneObject? pressed;
 
     public ColliderPointerStage(PhysicsWorld world, GameEngine engine)
@@ -24,7 +23,7 @@ internal sealed class ColliderPointerStage : IPointerStage
         this.engine = engine;
     }
 
-    public int Order => 200;
+    public int Order => StageOrder.ColliderPointer;
 
     public void Process(InputState input)
     {
@@ -37,13 +36,13 @@ internal sealed class ColliderPointerStage : IPointerStage
         {
             if (input.PrimaryHeld && !input.PrimaryWentDown)
             {
-                Notify(pressed, "OnDragged", static c => c.OnDragged());
+                engine.Hooks.Notify(pressed, nameof(Component.OnDragged), 0, static (c, _) => c.OnDragged());
                 return;
             }
 
             var released = pressed;
             pressed = null;
-            Notify(released, "OnReleased", static c => c.OnReleased());
+            engine.Hooks.Notify(released, nameof(Component.OnReleased), 0, static (c, _) => c.OnReleased());
         }
 
         if (!input.PrimaryWentDown || (world.PointerTakenByUi?.Invoke() ?? UiEvents.PointerTaken(engine)) || Camera.Main(engine) is not { } camera)
@@ -54,33 +53,9 @@ internal sealed class ColliderPointerStage : IPointerStage
         if (world.PickAt(camera.ScreenToWorld(input.PointerPosition)) is { } hit)
         {
             pressed = hit.SceneObject;
-            Notify(pressed, "OnPressed", static c => c.OnPressed());
+            engine.Hooks.Notify(pressed, nameof(Component.OnPressed), 0, static (c, _) => c.OnPressed());
         }
     }
 
     public override string ToString() => "collider pointer stage";
-
-    private void Notify(SceneObject target, string hook, Action<Component> call)
-    {
-        receivers.Clear();
-        receivers.AddRange(target.ComponentList);
-        foreach (var c in receivers)
-        {
-            if (c.IsRemoved || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                call(c);
-            }
-            catch (Exception e)
-            {
-                engine.Log.Error($"exception in {target.Name}.{c.GetType().Name}.{hook}: {e}");
-            }
-        }
-
-        receivers.Clear();
-    }
 }

@@ -23,7 +23,7 @@ public sealed class PhysicsDebugView : ScreenDrawer
     private static readonly Color JointColor = new(1f, 0.4f, 1f);
     private static readonly Color ContactColor = new(1f, 0.2f, 0.2f);
 
-    public PhysicsDebugView() => DrawOrder = 2000;
+    public PhysicsDebugView() => DrawOrder = StageOrder.DebugView;
 
     public bool Visible { get; set; }
 

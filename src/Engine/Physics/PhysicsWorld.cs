@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -13,7 +14,8 @@ namespace Ragbox.Engine.Physics;
 /// One fixed step, in order: structural changes (new, removed or rebuilt bodies, colliders
 /// and joints) and teleports of bodies whose transforms code changed; then forces, gravity
 /// scales and move requests; the library step; poses written back to transforms (non-finite
-/// bodies reset, far-away ones switched off); then trigger begin/end hooks.
+/// bodies reset, far-away ones switched off); then trigger begin/end hooks, then solid
+/// contact begin hooks.
 /// </para>
 /// <para>
 /// Each scene gets a <see cref="PhysicsDebugView"/> (F3) from the world's first step in it.
@@ -36,6 +38,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly PhysicsQueries queries;
     private readonly TriggerContacts triggers = new();
     private readonly CollisionPairs pairs = new();
+    private readonly SolidContacts solids;
     private readonly List<Collider> pickBuffer = new();
     private SolverIterations iterations;
     private SceneObject? debugObject;
@@ -45,8 +48,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         this.engine = engine;
         native = new AetherWorld(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
         native.ContactManager.ContactFilter = pairs.Filter;
-        native.ContactManager.BeginContact = triggers.OnBegin;
-        native.ContactManager.EndContact = triggers.OnEnd;
+        solids = new SolidContacts(pairs);
+        native.ContactManager.BeginContact = OnContactBegin;
+        native.ContactManager.EndContact = OnContactEnd;
         Layers.MatrixChanged += () => registry!.RefilterAll();
         registry = new BodyRegistry(engine, native, Layers);
         queries = new PhysicsQueries(native);
@@ -104,6 +108,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Collider pairs in trigger contact right now.</summary>
     public int TriggerPairCount => triggers.TouchingPairs;
 
+    /// <summary>Solid pairs in contact that someone listens to (pairs nobody hears are not tracked).</summary>
+    internal int ListenedSolidPairCount => solids.TouchingPairs;
+
     internal AetherWorld Native => native;
 
     internal BodyRegistry Registry => registry;
@@ -112,6 +119,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public static PhysicsWorld Of(GameEngine engine) => engine.Simulation as PhysicsWorld ?? new PhysicsWorld(engine);
 
     // ---- queries (all flush pending changes first, so what was made this frame is found) ----
+    // A result holds for this moment only: fill a list you own, use it this frame, and do not
+    // keep its colliders, which may be removed at the end of the frame.
 
     /// <summary>Nearest collider on the default query layers along the ray; false when none.</summary>
     public bool RayNearest(Vector2 origin, Vector2 direction, float length, out RayHit hit) =>
@@ -196,7 +205,31 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         native.Step(seconds, ref iterations);
         registry.WriteBack();
         triggers.Deliver(engine);
+        solids.Deliver(engine);
         EnsureDebugView();
+    }
+
+    private bool OnContactBegin(Contact contact)
+    {
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            return triggers.OnBegin(contact);
+        }
+
+        solids.OnBegin(contact);
+        return true;
+    }
+
+    private void OnContactEnd(Contact contact)
+    {
+        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
+        {
+            triggers.OnEnd(contact);
+        }
+        else
+        {
+            solids.OnEnd(contact);
+        }
     }
 
     /// <summary>Applies pending structural changes and teleports now (queries call it).</summary>

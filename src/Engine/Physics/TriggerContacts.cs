@@ -13,7 +13,6 @@ internal sealed class TriggerContacts
 {
     private readonly Dictionary<long, int> touching = new();
     private readonly List<TriggerEvent> pending = new();
-    private readonly List<Component> receivers = new();
     private bool delivering;
 
     /// <summary>Collider pairs in trigger contact now.</summary>
@@ -104,40 +103,15 @@ internal sealed class TriggerContacts
         return false;
     }
 
-    private void Notify(GameEngine engine, SceneObject target, Collider other, bool begin)
+    private static void Notify(GameEngine engine, SceneObject target, Collider other, bool begin)
     {
-        if (!target.Exists)
+        if (begin)
         {
-            return;
+            engine.Hooks.Notify(target, nameof(Component.OnTriggerBegin), other, static (c, o) => c.OnTriggerBegin(o));
         }
-
-        // Copy: a hook may add or remove components.
-        receivers.Clear();
-        receivers.AddRange(target.ComponentList);
-        foreach (var c in receivers)
+        else
         {
-            if (c.IsRemoved || !c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            try
-            {
-                if (begin)
-                {
-                    c.OnTriggerBegin(other);
-                }
-                else
-                {
-                    c.OnTriggerEnd(other);
-                }
-            }
-            catch (Exception ex)
-            {
-                engine.Log.Error($"exception in {target.Name}.{c.GetType().Name}.{(begin ? "OnTriggerBegin" : "OnTriggerEnd")}: {ex}");
-            }
+            engine.Hooks.Notify(target, nameof(Component.OnTriggerEnd), other, static (c, o) => c.OnTriggerEnd(o));
         }
-
-        receivers.Clear();
     }
 }

@@ -5,6 +5,7 @@ namespace Ragbox.Engine.Rendering;
 /// <summary>
 /// The frame's drawing, in order. Built by the engine, turned into pixels by a device. The
 /// backing array is reused between frames so steady drawing allocates nothing.
+/// Valid until the next build: a device draws it and must not keep it or its commands.
 /// </summary>
 public sealed class DrawList
 {

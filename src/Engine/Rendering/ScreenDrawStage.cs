@@ -11,7 +11,7 @@ internal sealed class ScreenDrawStage : IDrawStage
 
     private readonly List<ScreenDrawer> drawers = new();
 
-    public int Order => 100;
+    public int Order => StageOrder.ScreenStage;
 
     public void Add(ScreenDrawer d) => drawers.Add(d);
 

@@ -6,8 +6,8 @@ namespace Ragbox.Engine.Rendering;
 /// </summary>
 public abstract class ScreenDrawer : Component
 {
-    /// <summary>UI canvases draw at 100, ad overlays at 1000, the debug view at 2000.</summary>
-    public int DrawOrder { get; set; } = 100;
+    /// <summary>UI canvases, banners, ad overlays and the debug view draw at their <see cref="StageOrder"/> numbers.</summary>
+    public int DrawOrder { get; set; } = StageOrder.UiCanvas;
 
     internal long DrawSerial => Serial;
 

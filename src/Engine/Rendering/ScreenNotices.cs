@@ -4,7 +4,7 @@ namespace Ragbox.Engine.Rendering;
 
 /// <summary>
 /// Short messages shown over everything at the top of the screen for a few seconds of real
-/// time ("replay saved to …", "screenshot saved"), drawn after the ad overlay. Owned by the
+/// time ("replay saved to …", "screenshot saved"), drawn over everything else. Owned by the
 /// engine, so they survive scene changes.
 /// </summary>
 public sealed class ScreenNotices : IDrawStage
@@ -14,8 +14,8 @@ public sealed class ScreenNotices : IDrawStage
 
     internal ScreenNotices(GameEngine engine) => this.engine = engine;
 
-    /// <summary>After the ad overlay (1000), before the debug view (2000).</summary>
-    public int Order => 1900;
+    /// <summary>A stage of its own after the screen stage, so over every screen drawer.</summary>
+    public int Order => StageOrder.NoticesStage;
 
     public IReadOnlyList<string> Current => shown.ConvertAll(s => s.Text);
 

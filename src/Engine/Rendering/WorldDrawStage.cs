@@ -20,7 +20,7 @@ internal sealed class WorldDrawStage : IDrawStage
 
     public WorldDrawStage(GameEngine engine) => this.engine = engine;
 
-    public int Order => 0;
+    public int Order => StageOrder.WorldStage;
 
     public void Add(SpriteRenderer r) => renderers.Add(r);
 

@@ -29,7 +29,7 @@ internal sealed class UiSystem : IPointerStage
 
     private UiSystem(GameEngine engine) => this.engine = engine;
 
-    public int Order => 0;
+    public int Order => StageOrder.UiPointer;
 
     public TextLayoutCache Text { get; } = new();
 

@@ -3,15 +3,15 @@ namespace Ragbox.Engine.UI;
 /// <summary>Finding who hears a pointer notification, and delivering it to every enabled handler on that object.</summary>
 internal static class WidgetEvents
 {
-    public static readonly Action<IWidgetPointerHandler, PointerInfo> Down = static (h, p) => h.OnWidgetPointerDown(p);
-    public static readonly Action<IWidgetPointerHandler, PointerInfo> Up = static (h, p) => h.OnWidgetPointerUp(p);
-    public static readonly Action<IWidgetPointerHandler, PointerInfo> Enter = static (h, p) => h.OnWidgetPointerEnter(p);
-    public static readonly Action<IWidgetPointerHandler, PointerInfo> Leave = static (h, p) => h.OnWidgetPointerLeave(p);
-    public static readonly Action<IWidgetPointerHandler, PointerInfo> Click = static (h, p) => h.OnWidgetClick(p);
-    public static readonly Action<IWidgetDragHandler, PointerInfo> DragBegin = static (h, p) => h.OnWidgetDragBegin(p);
-    public static readonly Action<IWidgetDragHandler, PointerInfo> DragMove = static (h, p) => h.OnWidgetDragMove(p);
-    public static readonly Action<IWidgetDragHandler, PointerInfo> DragEnd = static (h, p) => h.OnWidgetDragEnd(p);
-    public static readonly Action<IWidgetScrollHandler, PointerInfo> Scroll = static (h, p) => h.OnWidgetScroll(p);
+    public static readonly WidgetHook<IWidgetPointerHandler> Down = new(nameof(IWidgetPointerHandler.OnWidgetPointerDown), static (h, p) => h.OnWidgetPointerDown(p));
+    public static readonly WidgetHook<IWidgetPointerHandler> Up = new(nameof(IWidgetPointerHandler.OnWidgetPointerUp), static (h, p) => h.OnWidgetPointerUp(p));
+    public static readonly WidgetHook<IWidgetPointerHandler> Enter = new(nameof(IWidgetPointerHandler.OnWidgetPointerEnter), static (h, p) => h.OnWidgetPointerEnter(p));
+    public static readonly WidgetHook<IWidgetPointerHandler> Leave = new(nameof(IWidgetPointerHandler.OnWidgetPointerLeave), static (h, p) => h.OnWidgetPointerLeave(p));
+    public static readonly WidgetHook<IWidgetPointerHandler> Click = new(nameof(IWidgetPointerHandler.OnWidgetClick), static (h, p) => h.OnWidgetClick(p));
+    public static readonly WidgetHook<IWidgetDragHandler> DragBegin = new(nameof(IWidgetDragHandler.OnWidgetDragBegin), static (h, p) => h.OnWidgetDragBegin(p));
+    public static readonly WidgetHook<IWidgetDragHandler> DragMove = new(nameof(IWidgetDragHandler.OnWidgetDragMove), static (h, p) => h.OnWidgetDragMove(p));
+    public static readonly WidgetHook<IWidgetDragHandler> DragEnd = new(nameof(IWidgetDragHandler.OnWidgetDragEnd), static (h, p) => h.OnWidgetDragEnd(p));
+    public static readonly WidgetHook<IWidgetScrollHandler> Scroll = new(nameof(IWidgetScrollHandler.OnWidgetScroll), static (h, p) => h.OnWidgetScroll(p));
 
     /// <summary>The object itself or its nearest ancestor (up to its canvas) with an enabled handler of that kind.</summary>
     public static SceneObject? Owner<T>(SceneObject? hit)
@@ -63,7 +63,7 @@ internal static class WidgetEvents
         return null;
     }
 
-    public static void Send<T>(GameEngine engine, SceneObject? target, PointerInfo info, Action<T, PointerInfo> call)
+    public static void Send<T>(GameEngine engine, SceneObject? target, PointerInfo info, WidgetHook<T> hook)
         where T : class
     {
         if (target is not { Exists: true, ActiveInHierarchy: true })
@@ -71,25 +71,12 @@ internal static class WidgetEvents
             return;
         }
 
-        // Components added by a handler hear from the next notification on.
-        var components = target.ComponentList;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
+        engine.Hooks.Notify(target, hook.Name, (hook.Call, info), static (c, e) =>
         {
-            var c = components[i];
-            if (c is not T handler || !c.Enabled || c.IsRemoved)
+            if (c is T handler)
             {
-                continue;
+                e.Call(handler, e.info);
             }
-
-            try
-            {
-                call(handler, info);
-            }
-            catch (Exception e)
-            {
-                engine.Log.Error($"exception in {target.Name}.{c.GetType().Name} pointer handler: {e}");
-            }
-        }
+        });
     }
 }

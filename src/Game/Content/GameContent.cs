@@ -29,7 +29,11 @@ public static class GameContent
 
         // Reached only with --scene: a look at every widget, the font and the animation layer.
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        Sandbox.Weapons.WeaponShowcase.Register(engine);
         SetUpAds(engine, options ?? new GameContentOptions());
+
+        // The player's volumes and full-screen choice hold from the first frame on.
+        PlayerPreferences.Apply(engine);
     }
 
     /// <summary>What the simulated networks show (house ads for the two modes) and which placement pays.</summary>

@@ -40,6 +40,17 @@ public static class StoredKeys
     /// <summary>1 = personalised ads allowed; anything else, or absent, = not allowed.</summary>
     public const string PersonalisedAdsConsent = "PR#1#GDPR";
 
+    /// <summary>Music volume in percent, 0..100; absent means 100.</summary>
+    public const string MusicVolume = "MusicVolume";
+
+    /// <summary>Sound-effect volume in percent, 0..100; absent means 100.</summary>
+    public const string SoundVolume = "SoundVolume";
+
+    /// <summary>The brawler key bound to an action or direction: a code of the bindings table + 1 (absent = as authored).</summary>
+    public static string KeyBinding(string action) => "BrawlerKey" + action;
+
+    /// <summary>The brawler joypad button bound to an action: the button number + 1 (absent = as authored).</summary>
+    public static string ButtonBinding(string action) => "BrawlerButton" + action;
     /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
     public const string FullScreen = "ragbox.fullScreen";
 

@@ -2,6 +2,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Game.Brawler;
 
+
 namespace Ragbox.Tests.Brawler;
 
 /// <summary>
@@ -11,9 +12,10 @@ namespace Ragbox.Tests.Brawler;
 internal sealed class BrawlerHost : IDisposable
 {
     /// <param name="shipped">What is registered as "GameSettings": a fresh record when left out.</param>
-    public BrawlerHost(GameSettings? settings = null, Action<GameEngine>? register = null, Action<GameEngine>? build = null, object? shipped = null)
+    /// <param name="options">Engine options, for a data folder that outlives the engine.</param>
+    public BrawlerHost(GameSettings? settings = null, Action<GameEngine>? register = null, Action<GameEngine>? build = null, object? shipped = null, EngineOptions? options = null)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Settings = settings ?? new GameSettings();
         Engine.Resources.Register(GameSettings.ResourceName, shipped ?? Settings);
         register?.Invoke(Engine);

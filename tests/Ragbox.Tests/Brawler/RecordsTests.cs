@@ -1,3 +1,4 @@
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Tests.Brawler;

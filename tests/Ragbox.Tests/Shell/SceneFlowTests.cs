@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ragbox.Game.Content;
-using Ragbox.Game.Content.Sandbox.Menus;
+using Ragbox.Game.Sandbox.Menus;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Shell;
@@ -45,29 +45,24 @@ public sealed class SceneFlowTests
     }
 
     [Theory]
-    [InlineData("ModsScene", "FirstScene")]
-    [InlineData("MainMenuScene", "ModsScene")]
-    [InlineData("Game", "ModsScene")]
-    [InlineData("Map1Scene", "MainMenuScene")]
-    [InlineData("AnimationScene", "MainMenuScene")]
-    public void Every_later_screen_has_a_way_back_and_a_controller(string scene, string back)
+    [InlineData("ModsScene", "FirstScene", "BackButton")]
+    [InlineData("MainMenuScene", "ModsScene", "BackButton")]
+    [InlineData("Game", "ModsScene", "PauseButton", "Modes")]
+    [InlineData("Map1Scene", "MainMenuScene", "BackButton")]
+    [InlineData("AnimationScene", "MainMenuScene", "BackButton")]
+    public void Every_later_screen_has_a_way_back_and_a_controller(string scene, string back, params string[] buttons)
     {
         using var rig = new ShellRig();
         rig.Open(scene);
         Assert.NotNull(rig.Engine.FindComponent<AdsScript>());
-        rig.Button("BackButton").Click();
+        foreach (var button in buttons)
+        {
+            rig.Button(button).Click();
+            rig.Host.Step();
+        }
+
         rig.Host.Step();
         Assert.Equal(back, rig.Engine.ActiveSceneName);
-    }
-
-    [Fact]
-    public void The_stand_in_menu_opens_the_map()
-    {
-        using var rig = new ShellRig();
-        rig.Open(SceneNames.MainMenuScene);
-        rig.Button("MapButton").Click();
-        rig.Host.Step();
-        Assert.Equal(SceneNames.Map1Scene, rig.Engine.ActiveSceneName);
     }
 
     [Fact]
@@ -92,8 +87,8 @@ public sealed class SceneFlowTests
         Assert.Equal(50, rig.Engine.Settings.GetInt(StoredKeys.CrystalsAmount));
 
         rig.Open(SceneNames.MainMenuScene);
-        var label = rig.Engine.FindComponent<CrystalsCounter>()!.Label!;
-        Assert.Equal("Crystals: 50", label.Text);
+        var label = rig.Engine.FindComponent<MainMenuScript>()!.crystalsAmountText!;
+        Assert.Equal("50", label.Text);
     }
 
     [Fact]

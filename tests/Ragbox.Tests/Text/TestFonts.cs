@@ -14,19 +14,6 @@ internal static class TestFonts
 
     public static FontMetrics RegularMetricsValue => RegularMetrics.Value;
 
-    public static string PathOf(string fileName)
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Ragbox.slnx")))
-        {
-            dir = dir.Parent;
-        }
-
-        if (dir == null)
-        {
-            throw new InvalidOperationException("repository root (Ragbox.slnx) not found above " + AppContext.BaseDirectory);
-        }
-
-        return Path.Combine(dir.FullName, "src", "Game", "Content", "Common", "Fonts", fileName);
-    }
+    public static string PathOf(string fileName) =>
+        Path.Combine(RepositoryRoot.Path, "src", "Game", "Content", "Common", "Fonts", fileName);
 }

@@ -85,7 +85,7 @@ public sealed class Song
         }
 
         Signal.Normalize(loop, peakDecibels);
-        return new AudioClip(name, loop, SampleRate, isLoop: true);
+        return new AudioClip(name, loop, SampleRate, isLoop: true) { IsMusic = true };
     }
 
     private void RenderTrack(Track track, float[] buffer)

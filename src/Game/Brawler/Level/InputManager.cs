@@ -132,7 +132,11 @@ public sealed class InputManager : Component
         Engine.CloneLocal(controls, canvas.SceneObject);
     }
 
-    protected override void OnCreated() => settings = GameSettings.Load(Engine);
+    protected override void OnCreated()
+    {
+        settings = GameSettings.Load(Engine);
+        ControlBindings.Load(this);
+    }
 
     protected override void OnEnabled() => EnemyWaveSystem.onLevelStart += TouchScreenControls;
 

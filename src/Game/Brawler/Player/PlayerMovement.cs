@@ -13,7 +13,7 @@ namespace Ragbox.Game.Brawler.Player;
 /// Walks the player along the floor strip and jumps its GFX above the shadow. The body stays
 /// on the floor plane: its y is the depth, and only the visual child rises in a jump.
 /// </summary>
-public sealed class PlayerMovement : Component
+public sealed class PlayerMovement : Component, IGrounded
 {
     /// <summary>The visual child: its local position is the jump height, its local x scale the facing.</summary>
     public SceneObject? GFX;
@@ -61,6 +61,8 @@ public sealed class PlayerMovement : Component
 
     /// <summary>States in which direction and "Jump" events move the player.</summary>
     public List<PLAYERSTATE> MovementStates = [PLAYERSTATE.IDLE, PLAYERSTATE.JUMPING, PLAYERSTATE.JUMPKICK, PLAYERSTATE.MOVING];
+
+    bool IGrounded.IsGrounded => isGrounded;
 
     private PLAYERSTATE State => playerState?.currentState ?? PLAYERSTATE.IDLE;
 

@@ -31,7 +31,7 @@ public static class ScreenKit
         return cam;
     }
 
-    public static UiCanvas Canvas(GameEngine engine, string name = "Canvas", int drawOrder = 100)
+    public static UiCanvas Canvas(GameEngine engine, string name = "Canvas", int drawOrder = StageOrder.UiCanvas)
     {
         var canvas = UiCanvas.Create(engine, name);
         canvas.Font = GameFonts.Bold;

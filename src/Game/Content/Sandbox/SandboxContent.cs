@@ -6,7 +6,7 @@ using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox;
 
-/// <summary>Registers Free mode: every sandbox template once, then its scenes (main menu, map, tutorial).</summary>
+/// <summary>Registers Free mode: every sandbox template once, then its scenes (main menu, maps, tutorial).</summary>
 public static class SandboxContent
 {
     public static void Register(GameEngine engine)
@@ -15,6 +15,7 @@ public static class SandboxContent
         Weapons.WeaponsContent.Register(engine);
         engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.Map1Scene, Map1Scene.Build);
-        engine.Scenes.Register(SceneNames.AnimationScene, AnimationSceneBuilder.Build);
+        engine.Scenes.Register(SceneNames.Map2Scene, Map2Scene.Build);
+        engine.Scenes.Register(SceneNames.AnimationScene, TutorialSceneBuilder.Build);
     }
 }

@@ -28,6 +28,8 @@ public static class FirstSceneBuilder
         ScreenKit.Button(root, "LevelsHomeButton", "Quick play: Levels", new Vector2(0.5f), new Vector2(0, -150), new Vector2(460, 84), ScreenKit.Slate, script.LevelsHomeButton, 34);
 
         ConsentPanel(engine);
+        var settings = SettingsPanelBuilder.Build(engine, ScreenKit.Canvas(engine, "Settings Canvas", drawOrder: 150).SceneObject);
+        ScreenKit.Button(root, "SettingsButton", "Settings", new Vector2(0.5f), new Vector2(0, -265), new Vector2(460, 84), ScreenKit.Slate, settings.OpenSettingsButton, 34);
     }
 
     private static void Backdrop(GameEngine engine)

@@ -33,8 +33,8 @@ public static class ReplaysSceneBuilder
         }
 
         var pageLabel = ScreenKit.Label(root, "Page", string.Empty, 34, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(360, 60), TextAlign.Center);
-        var previous = ScreenKit.Button(root, "PreviousPage", "‹  Previous", new Vector2(0.5f, 0), new Vector2(-400, 80), new Vector2(300, 76), ScreenKit.Slate, script.PreviousPage, 32);
-        var next = ScreenKit.Button(root, "NextPage", "Next  ›", new Vector2(0.5f, 0), new Vector2(400, 80), new Vector2(300, 76), ScreenKit.Slate, script.NextPage, 32);
+        var previous = ScreenKit.Button(root, "PreviousPage", "«  Previous", new Vector2(0.5f, 0), new Vector2(-400, 80), new Vector2(300, 76), ScreenKit.Slate, script.PreviousPage, 32);
+        var next = ScreenKit.Button(root, "NextPage", "Next  »", new Vector2(0.5f, 0), new Vector2(400, 80), new Vector2(300, 76), ScreenKit.Slate, script.NextPage, 32);
         ScreenKit.Button(root, "BackButton", "«  Back", new Vector2(0, 1), new Vector2(170, -80), new Vector2(240, 80), ScreenKit.Slate, script.Back, 34);
 
         script.Changed += () =>

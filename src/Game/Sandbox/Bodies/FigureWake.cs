@@ -14,7 +14,7 @@ public static class FigureWake
         var parts = figure.Children;
         for (var i = 0; i < parts.Count; i++)
         {
-            if (parts[i].GetComponent<PhysicsBody>() is { Exists: true } body)
+            if (parts[i].GetComponent<PhysicsBody>() is { Exists: true, Kind: not BodyKind.Static } body)
             {
                 body.IsSleeping = false;
             }

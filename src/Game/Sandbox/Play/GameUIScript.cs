@@ -94,6 +94,16 @@ public sealed class GameUIScript : Component
     /// <summary>Played by the detonate button.</summary>
     public AudioSource? audioSource;
 
+    /// <summary>
+    /// Seconds the hold button stays after a loose weapon stops touching a frozen hand. A finger
+    /// can keep the weapon at the hand while another presses the button; a mouse cannot, and a
+    /// weapon let go at a hand falls off it at once.
+    /// </summary>
+    public const float HoldOfferSeconds = 2f;
+
+    private string touchedWeaponName = string.Empty;
+    private float touchedAt = float.NegativeInfinity;
+
     private const string RagdollIcons = "Ragdoll";
     private const string ObjectIcons = "Object";
 
@@ -156,7 +166,7 @@ public sealed class GameUIScript : Component
                 break;
         }
 
-        Show(holdWeaponButton, tag == Tags.Weapon && state.theWeaponTouchingHand);
+        Show(holdWeaponButton, tag == Tags.Weapon && OffersHold(state));
         if (tag != Tags.Ragdoll)
         {
             return;
@@ -451,6 +461,19 @@ public sealed class GameUIScript : Component
         SetRightButtons();
         CrystalsGiftCountdownTimer();
         CheckIfPlayerTouchTheScreen();
+    }
+
+    /// <summary>The selected weapon touches a frozen hand, or touched one a moment ago.</summary>
+    private bool OffersHold(TemporaryDataScript state)
+    {
+        if (state.theWeaponTouchingHand)
+        {
+            touchedWeaponName = state.whatIsSelectedName;
+            touchedAt = Clock.Time;
+            return true;
+        }
+
+        return touchedWeaponName == state.whatIsSelectedName && Clock.Time - touchedAt < HoldOfferSeconds;
     }
 
     private (SceneObject? Figure, StandScript? Stand) SelectedFigure() =>

@@ -22,10 +22,12 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_street_starts_itself_with_its_furniture_music_and_a_followed_player()
+    public void The_street_starts_from_its_title_with_its_furniture_music_and_a_followed_player()
     {
         host.LoadScene("Game");
         host.Step(10);
+        Assert.Null(host.Engine.FindWithTag("Player"));
+        StartFromTitle();
 
         var player = host.Engine.FindWithTag(Tags.Player);
         Assert.NotNull(player);
@@ -43,6 +45,15 @@ public sealed class GameSceneTests : IDisposable
     {
         host.LoadScene("Game");
         host.Step(5);
+        StartFromTitle();
+
+        // A walk about movement: the street's enemies would interrupt it.
+        foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))
+        {
+            host.Engine.Destroy(enemy);
+        }
+
+        host.Step();
         var player = host.Engine.FindWithTag(Tags.Player)!;
         var gfx = player.FindChild("GFX")!;
         var camera = host.Engine.FindComponent<CameraFollow>()!;
@@ -71,5 +82,11 @@ public sealed class GameSceneTests : IDisposable
         host.Step(60);
         Assert.Equal(0f, gfx.Transform.LocalPosition.Y);
         Assert.True(player.GetComponent<PlayerMovement>()!.isGrounded);
+    }
+
+    private void StartFromTitle()
+    {
+        host.Tap(Key.Z);
+        host.StepSeconds(1.9f);
     }
 }

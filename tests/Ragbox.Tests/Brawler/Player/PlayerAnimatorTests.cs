@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Player;
 
 namespace Ragbox.Tests.Brawler.Player;

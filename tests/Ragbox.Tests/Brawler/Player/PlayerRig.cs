@@ -3,6 +3,8 @@ using Ragbox.Engine;
 using Ragbox.Engine.Animation;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler;
+using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Shell;
 
@@ -12,6 +14,11 @@ namespace Ragbox.Tests.Brawler.Player;
 internal sealed class PlayerRig
 {
     public PlayerRig(BrawlerHost b, params (string Name, float Length)[] clips)
+        : this(b, false, clips)
+    {
+    }
+
+    private PlayerRig(BrawlerHost b, bool combat, (string Name, float Length)[] clips)
     {
         var cam = b.Engine.CreateObject("Camera");
         cam.Tag = Camera.MainCameraTag;
@@ -23,10 +30,23 @@ internal sealed class PlayerRig
         Body = Root.AddComponent<PhysicsBody>();
         Body.GravityScale = 0f;
         State = Root.AddComponent<PlayerState>();
-        Combat = Root.AddComponent<ReadyCounter>();
+        if (combat)
+        {
+            Health = Root.AddComponent<HealthSystem>();
+            (Health.MaxHp, Health.CurrentHp) = (100, 100);
+            Fighter = Root.AddComponent<PlayerCombat>();
+            Fighter.PunchAttackData = [Blow(1, AttackType.SoftPunch), Blow(2, AttackType.MediumPunch), Blow(3, AttackType.KnockDown)];
+            Fighter.KickAttackData = [Blow(2, AttackType.SoftKick), Blow(3, AttackType.HardKick), Blow(4, AttackType.KnockDown)];
+            Fighter.JumpKickData = Blow(4, AttackType.KnockDown);
+        }
+        else
+        {
+            Combat = Root.AddComponent<ReadyCounter>();
+        }
+
         Gfx = b.Engine.CreateObject("GFX", Root);
         var controller = new AnimationController("Test");
-        foreach (var p in new[] { "Idle", "Punch0", "Punch1", "Punch2", "Kick0", "Jump", "Hit", "Death", "KnockDown" })
+        foreach (var p in new[] { "Idle", "Punch0", "Punch1", "Punch2", "Kick0", "Kick1", "Kick2", "JumpKick", "Jump", "Hit", "Death", "KnockDown", "Pickup", "Throw" })
         {
             controller.AddTrigger(p);
         }
@@ -45,7 +65,17 @@ internal sealed class PlayerRig
         Bridge = Gfx.AddComponent<PlayerAnimator>();
         Movement = Root.AddComponent<PlayerMovement>();
         Movement.GFX = Gfx;
+        if (Fighter != null)
+        {
+            Fighter.animator = Bridge;
+        }
     }
+
+    /// <summary>Reach 1.6, combo time 0.5.</summary>
+    public static DamageObject Blow(int damage, AttackType type) => new() { damage = damage, range = 1.6f, attackType = type };
+
+    /// <summary>A player with combat and health (100 of 100) in place of the move counter.</summary>
+    public static PlayerRig WithCombat(BrawlerHost b, params (string Name, float Length)[] clips) => new(b, true, clips);
 
     public Camera Camera { get; }
 
@@ -66,7 +96,13 @@ internal sealed class PlayerRig
 
     public PlayerState State { get; }
 
-    public ReadyCounter Combat { get; }
+    /// <summary>Only on a rig without combat.</summary>
+    public ReadyCounter Combat { get; } = null!;
+
+    /// <summary>Only on a rig made <see cref="WithCombat"/>.</summary>
+    public PlayerCombat Fighter { get; } = null!;
+
+    public HealthSystem Health { get; } = null!;
 
     public Animator Animator { get; }
 

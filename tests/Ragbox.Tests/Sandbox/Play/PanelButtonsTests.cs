@@ -1,3 +1,4 @@
+using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Sandbox.Play;
@@ -85,5 +86,26 @@ public sealed class PanelButtonsTests
         f.State.theWeaponTouchingHand = touching;
         f.Host.Step();
         Assert.Equal(touching, f.Shown.Hold);
+    }
+
+    [Fact]
+    public void The_hold_offer_outlasts_the_touch_for_a_moment_and_only_for_that_weapon()
+    {
+        using var f = new PanelFixture();
+        var pistol = f.Thing("Pistol1", Tags.Weapon);
+        f.Select(pistol);
+        f.State.theWeaponTouchingHand = true;
+        f.Host.Step();
+        f.State.theWeaponTouchingHand = false;
+        f.Host.Step(30);
+        Assert.True(f.Shown.Hold);
+
+        f.Select(f.Thing("Pistol2", Tags.Weapon));
+        f.Host.Step();
+        Assert.False(f.Shown.Hold);
+
+        f.Select(pistol);
+        f.Host.Step((int)(GameUIScript.HoldOfferSeconds * 60));
+        Assert.False(f.Shown.Hold);
     }
 }

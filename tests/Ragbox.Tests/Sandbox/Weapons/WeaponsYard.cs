@@ -11,7 +11,8 @@ namespace Ragbox.Tests.Sandbox.Weapons;
 /// <summary>Flat ground with figures and every weapon template, headless at 60 frames a second.</summary>
 internal sealed class WeaponsYard : IDisposable
 {
-    private int placed;
+    // Past the figures' own numbers, so a placed figure's name is unique too.
+    private int placed = 100;
 
     public WeaponsYard(int figures = 1, float spacing = 1.5f)
     {
@@ -32,7 +33,6 @@ internal sealed class WeaponsYard : IDisposable
     public SceneObject Place(string template, Vector2 position, float rotation = 0f) => WeaponRange.Place(Engine, template, position, ++placed, rotation);
 
     public SceneObject Part(string name, int figure = 0) => Figures[figure].FindChild(name)!;
-
 
     public void Dispose() => Host.Dispose();
 }

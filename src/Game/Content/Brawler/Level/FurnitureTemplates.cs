@@ -3,6 +3,7 @@ using Ragbox.Engine.Audio;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Shell;
@@ -55,6 +56,7 @@ public static class FurnitureTemplates
             o.Tag = Tags.UI;
             o.AddComponent<UiCanvas>().Font = GameFonts.Bold;
             o.AddComponent<ControlsHint>().Font = GameFonts.Bold;
+            HealthBars.Build(o);
             return o;
         }));
 

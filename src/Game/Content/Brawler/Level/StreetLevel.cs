@@ -50,20 +50,11 @@ public static class StreetLevel
 
         // The level's screens call the advertising controller, so the scene carries one.
         AdsSetup.AddController(engine);
-        BuildWayBack(engine);
 
         BuildSky(engine, art);
         BuildStreet(engine, art);
         BuildFloorEdges(engine);
         BuildForeground(engine, art);
-
-        var left = engine.CreateObject("PositionMarkerLeft");
-        left.Transform.Position = new Vector2(LeftEdge, -5f);
-        var end = engine.CreateObject("PositionMarkerEnd");
-        end.Transform.Position = new Vector2(RightEdge, -5f);
-        var start = engine.CreateObject("LevelStart").AddComponent<StreetLevelStart>();
-        start.leftMarker = left;
-        start.endMarker = end;
     }
 
     private static void BuildSky(GameEngine engine, BrawlerArt art)
@@ -171,12 +162,5 @@ public static class StreetLevel
         r.SortingLayer = layer;
         r.SortingOrder = order;
         return o;
-    }
-
-    /// <summary>A small way back to the mode screen in the top-left corner, so a desktop player is never stuck in the level.</summary>
-    private static void BuildWayBack(GameEngine engine)
-    {
-        var canvas = ScreenKit.Canvas(engine, "LevelMenu", drawOrder: 150);
-        ScreenKit.Button(canvas.SceneObject, "BackButton", "«  Modes", new Vector2(0, 1), new Vector2(150, -60), new Vector2(240, 72), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ModsScene), 30);
     }
 }

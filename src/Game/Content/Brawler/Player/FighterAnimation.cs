@@ -70,7 +70,8 @@ public static class FighterAnimation
         return controller;
     }
 
-    private static AnimationClip ToClip(FighterClip fighterClip)
+    /// <summary>A fighter clip as the state machine plays it: eased bone angles, the hips' offset and the keyframe calls.</summary>
+    public static AnimationClip ToClip(FighterClip fighterClip)
     {
         var clip = new AnimationClip(fighterClip.Name, fighterClip.Length, fighterClip.Loop);
         var bones = fighterClip.Keys[0].Pose.Angles().Select(a => a.Bone).ToList();

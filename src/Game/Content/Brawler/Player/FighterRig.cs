@@ -25,7 +25,7 @@ public static class FighterRig
         "Body/Torso/ArmFront", "Body/Torso/ArmFront/Forearm", "Body/Torso/ArmFront/Forearm/Fist",
     ];
 
-    public static void Build(GameEngine engine, BrawlerArt art, SceneObject gfx, int sortingOrder)
+    public static void Build(GameEngine engine, BrawlerArt art, SceneObject gfx, int sortingOrder, string prefix = "fighter")
     {
         var body = Bone(engine, gfx, "Body", new(0, HipHeight));
         var torso = Bone(engine, body, "Torso", new(0, -0.05f));
@@ -47,21 +47,21 @@ public static class FighterRig
         foreach (var path in DrawOrder)
         {
             var renderer = gfx.FindByPath(path)!.AddComponent<SpriteRenderer>();
-            renderer.Sprite = art[SpriteFor(path)];
+            renderer.Sprite = art[prefix + "." + PartOf(path)];
             renderer.SortingOrder = sortingOrder;
         }
     }
 
-    private static string SpriteFor(string path) => path[(path.LastIndexOf('/') + 1)..] switch
+    private static string PartOf(string path) => path[(path.LastIndexOf('/') + 1)..] switch
     {
-        "Torso" => "fighter.torso",
-        "Head" => "fighter.head",
-        "ArmBack" or "ArmFront" => "fighter.upperarm",
-        "Forearm" => "fighter.lowerarm",
-        "Fist" => "fighter.fist",
-        "LegBack" or "LegFront" => "fighter.thigh",
-        "Shin" => "fighter.shin",
-        _ => "fighter.foot",
+        "Torso" => "torso",
+        "Head" => "head",
+        "ArmBack" or "ArmFront" => "upperarm",
+        "Forearm" => "lowerarm",
+        "Fist" => "fist",
+        "LegBack" or "LegFront" => "thigh",
+        "Shin" => "shin",
+        _ => "foot",
     };
 
     private static SceneObject Bone(GameEngine engine, SceneObject parent, string name, Vector2 local)

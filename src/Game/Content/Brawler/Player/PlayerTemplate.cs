@@ -3,9 +3,11 @@ using Ragbox.Engine;
 using Ragbox.Engine.Animation;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Player;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Shell;
 
@@ -21,6 +23,8 @@ public static class PlayerTemplate
 
     /// <summary>Radius of the circle the fighter stands on, in world units.</summary>
     public const float FootprintRadius = 0.25f;
+
+    public const int MaxHp = 40;
 
     public static void Register(GameEngine engine, BrawlerArt art, AnimationController controller) =>
         engine.Templates.Register(Name, new Template(Name, e => Build(e, art, controller)));
@@ -48,7 +52,7 @@ public static class PlayerTemplate
         FighterRig.Build(engine, art, gfx, SortingOrder);
         gfx.AddComponent<Animator>().Controller = controller;
         gfx.AddComponent<PlayerAnimator>();
-        gfx.AddComponent<AnimationPreview>().Font = GameFonts.Bold;
+        gfx.AddComponent<HitStop>();
 
         var movement = root.AddComponent<PlayerMovement>();
         movement.GFX = gfx;
@@ -56,6 +60,18 @@ public static class PlayerTemplate
         movement.walkSpeed = 3.2f;
         movement.jumpTime = FighterClips.JumpTime;
         movement.jumpHeight = 1.6f;
+
+        var health = root.AddComponent<HealthSystem>();
+        (health.MaxHp, health.CurrentHp) = (MaxHp, MaxHp);
+        var combat = root.AddComponent<PlayerCombat>();
+        combat.PunchAttackData = PlayerAttacks.Punches();
+        combat.KickAttackData = PlayerAttacks.Kicks();
+        combat.JumpKickData = PlayerAttacks.JumpKick();
+        combat.weaponBone = gfx.FindByPath("Body/Torso/ArmFront/Forearm/Fist");
+
+        // Sorted by depth like the enemies, so the player can pass behind them.
+        var sorting = root.AddComponent<DepthSorting>();
+        (sorting.GFX, sorting.Shadow) = (gfx, shadowSprite);
         return root;
     }
 }

@@ -26,7 +26,13 @@ public static class Map1Scene
     /// <summary>The ground reaches past the camera's limits by the widest view's half width.</summary>
     public const float GroundHalfWidth = 160f;
 
-    public static void Build(GameEngine engine)
+    /// <summary>The meadow under a tall sky: this map's scenery, also behind Free mode's menus.</summary>
+    public static readonly MapScenery Meadow = new(Color.Hex("#4A80B3"), BuildMeadow);
+
+    public static void Build(GameEngine engine) => Build(engine, Meadow);
+
+    /// <summary>The play setup every map shares, under the given map's own scenery.</summary>
+    public static void Build(GameEngine engine, MapScenery scenery)
     {
         // The free things' buttons show on a map opened straight from the command line too,
         // as they do after the main menu has written the key.
@@ -45,11 +51,11 @@ public static class Map1Scene
         cameraObject.Transform.Position = new Vector2(0, CameraLimits.MinY);
         var camera = cameraObject.AddComponent<Camera>();
         camera.HalfHeight = CameraLimits.MinViewSize;
-        camera.ClearColor = Color.Hex("#4A80B3");
+        camera.ClearColor = scenery.ClearColor;
         cameraObject.AddComponent<CameraScript>().temporaryDataScript = state;
+        cameraObject.AddComponent<Game.Sandbox.Weapons.FollowCar>().temporaryDataScript = state;
 
-        BuildBackdrop(engine);
-        BuildGround(engine);
+        scenery.Build(engine, BuildGround(engine));
         MapWalls.Build(engine, GroundTop);
         MapControls.Build(engine, canvas, state);
     }
@@ -62,7 +68,19 @@ public static class Map1Scene
         return figure;
     }
 
-    private static void BuildGround(GameEngine engine)
+    /// <summary>Places a scenery sprite under a parent of the map.</summary>
+    public static void PlaceSprite(GameEngine engine, SceneObject parent, Sprite sprite, Vector2 position, Vector2 scale, int order)
+    {
+        var o = engine.CreateObject(sprite.Name, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        var renderer = o.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.SortingOrder = order;
+    }
+
+    /// <summary>The ground's colliders across the camera's whole width; the scenery draws it.</summary>
+    private static SceneObject BuildGround(GameEngine engine)
     {
         var ground = engine.CreateObject("Ground");
         ground.Tag = Tags.Ground;
@@ -78,6 +96,12 @@ public static class Map1Scene
             box.Friction = 0.9f;
         }
 
+        return ground;
+    }
+
+    private static void BuildMeadow(GameEngine engine, SceneObject ground)
+    {
+        BuildBackdrop(engine);
         for (var x = -GroundHalfWidth; x < GroundHalfWidth; x += MapArt.GroundTileWidth)
         {
             Sprite(engine, ground, MapArt.Ground, new Vector2(x, GroundTop + 0.15f), Vector2.One, -10);
@@ -117,13 +141,6 @@ public static class Map1Scene
         }
     }
 
-    private static void Sprite(GameEngine engine, SceneObject parent, string sprite, Vector2 position, Vector2 scale, int order)
-    {
-        var o = engine.CreateObject(sprite, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var renderer = o.AddComponent<SpriteRenderer>();
-        renderer.Sprite = SandboxSprites.Get(sprite);
-        renderer.SortingOrder = order;
-    }
+    private static void Sprite(GameEngine engine, SceneObject parent, string sprite, Vector2 position, Vector2 scale, int order) =>
+        PlaceSprite(engine, parent, SandboxSprites.Get(sprite), position, scale, order);
 }

@@ -39,12 +39,12 @@ public static class PanelIcons
 
     public const int Size = 128;
 
-    private static readonly Lazy<SpriteAtlas> Atlas = new(Build);
+    private static readonly SharedAtlas Atlas = new("panel icons", Recipes);
 
     private static readonly ArtColor Glyph = P.White;
     private static readonly ArtColor Ice = P.Palette["gem.cyan"];
 
-    public static Sprite Get(string name) => Atlas.Value[name];
+    public static Sprite Get(string name) => Atlas[name];
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -131,17 +131,6 @@ public static class PanelIcons
             c.Draw(gem, Ink.Outlined(ArtPaint.Linear(new(20, 14), new(110, 116), P.Palette["gem.cyan"].Lighten(0.4f), P.Palette["gem.magenta"])));
             c.Draw(ArtShape.Polygon([new(64, 14), new(82, 50), new(64, 116), new(46, 50)]), Ink.Flat(P.White.WithAlpha(0.3f)));
         });
-    }
-
-    private static SpriteAtlas Build()
-    {
-        var builder = new SpriteAtlasBuilder("panel icons");
-        foreach (var recipe in Recipes())
-        {
-            builder.Add(recipe);
-        }
-
-        return builder.Build();
     }
 
     private static SpriteRecipe Recipe(string name, Action<ArtCanvas> draw) => new(name, Size, Size, new Vector2(0.5f), Size, draw);

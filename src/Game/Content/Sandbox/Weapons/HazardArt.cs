@@ -28,7 +28,7 @@ internal static class HazardArt
         yield return new(BlastFlash, 128, 128, Middle, 64f, DrawFlash);
         yield return new(BlastFire, 128, 128, Middle, 64f, DrawFire);
         yield return new(BlastSmoke, 96, 96, Middle, 64f, DrawSmoke);
-        yield return new(Chainsaw, 132, 48, new(20f / 132f, 0.5f), WeaponArt.PixelsPerUnit, DrawChainsaw);
+        yield return new(Chainsaw, 132, 48, new(84f / 132f, 0.5f), WeaponArt.PixelsPerUnit, DrawChainsaw);
         yield return new(Sword, 180, 36, Middle, WeaponArt.PixelsPerUnit, DrawSword);
     }
 

@@ -27,7 +27,7 @@ internal static class WeaponArt
         yield return new(Pistol, 64, 40, Middle, PixelsPerUnit, ArtSamples.DrawPistol);
         yield return new(Crossbow, 112, 56, Middle, PixelsPerUnit, DrawCrossbow);
         yield return new(Katana, 152, 24, Middle, PixelsPerUnit, DrawKatana);
-        yield return new(Bullet, 12, 30, Middle, PixelsPerUnit, DrawBullet);
+        yield return new(Bullet, 12, 30, Middle, PixelsPerUnit * 0.6f, DrawBullet);
         yield return new(Arrow, 16, 100, Middle, PixelsPerUnit, DrawArrow);
         yield return new(Slash, 104, 44, Middle, PixelsPerUnit, DrawSlash);
     }

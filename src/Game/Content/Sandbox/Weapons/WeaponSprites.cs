@@ -1,5 +1,6 @@
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Common.Art;
 
 namespace Ragbox.Game.Content.Sandbox.Weapons;
 
@@ -9,21 +10,9 @@ namespace Ragbox.Game.Content.Sandbox.Weapons;
 /// </summary>
 public static class WeaponSprites
 {
-    private static readonly Lazy<SpriteAtlas> Atlas = new(Build);
+    private static readonly SharedAtlas Atlas = new("weapons", () => WeaponArt.Recipes().Concat(HazardArt.Recipes()).Concat(SyringeArt.Recipes()).Concat(CarArt.Recipes()).Concat(PropArt.Recipes()));
 
-    public static SpriteAtlas All => Atlas.Value;
+    public static SpriteAtlas All => Atlas.All;
 
-    public static Sprite Get(string name) => Atlas.Value[name];
-
-    private static SpriteAtlas Build()
-    {
-        var builder = new SpriteAtlasBuilder("weapons");
-        var recipes = WeaponArt.Recipes().Concat(HazardArt.Recipes()).Concat(SyringeArt.Recipes()).Concat(CarArt.Recipes()).Concat(PropArt.Recipes());
-        foreach (var recipe in recipes)
-        {
-            builder.Add(recipe);
-        }
-
-        return builder.Build();
-    }
+    public static Sprite Get(string name) => Atlas[name];
 }

@@ -90,7 +90,7 @@ internal static class WeaponTemplates
     private static SceneObject BuildBullet(GameEngine e)
     {
         var root = Shot(e, WeaponsContent.Bullet, WeaponArt.Bullet);
-        PlacedThing.Box(root, new(0.05f, 0.12f), trigger: true);
+        PlacedThing.Box(root, new(0.08f, 0.3f), trigger: true);
         var bullet = root.AddComponent<BulletScript>();
         bullet.bulletType = BulletScript.bulletTypes.bullet;
         bullet.damage = 25;
@@ -98,7 +98,7 @@ internal static class WeaponTemplates
         bullet.lifeTime = 1.5f;
         bullet.distance = 0.8f;
         bullet.bulletForce = 3;
-        bullet.rayCastPosition = PlacedThing.Marker(e, root, "Tip", new(0, 0.12f));
+        bullet.rayCastPosition = PlacedThing.Marker(e, root, "Tip", new(0, 0.2f));
         return root;
     }
 

@@ -20,5 +20,8 @@ public static class WeaponsContent
         var sounds = new SoundLibrary();
         WeaponTemplates.Register(engine, sounds);
         PropTemplates.Register(engine, sounds);
+        HazardTemplates.Register(engine, sounds);
+        SyringeTemplates.Register(engine, sounds);
+        CarTemplates.Register(engine, sounds);
     }
 }

@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace Ragbox.Engine.Physics;
+
+/// <summary>
+/// Begin events of solid contacts, one per collider pair however many shapes touch. Gathered
+/// while the library steps, delivered after it (like triggers) to the components that override
+/// <see cref="Component.OnCollisionBegin"/>. A pair in which neither side listens is not even
+/// measured, so figures that do not listen cost nothing; a pair switched off before delivery
+/// says nothing.
+/// </summary>
+internal sealed class SolidContacts
+{
+    private readonly CollisionPairs pairs;
+    private readonly Dictionary<long, int> touching = new();
+    private readonly List<Begin> pending = new();
+    private bool delivering;
+
+    public SolidContacts(CollisionPairs pairs) => this.pairs = pairs;
+
+    /// <summary>Listened-to solid pairs in contact now.</summary>
+    public int TouchingPairs => touching.Count;
+
+    public void OnBegin(Contact contact)
+    {
+        if (!Pair(contact, out var a, out var b) || !(Listens(a) || Listens(b)))
+        {
+            return;
+        }
+
+        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, CollisionPairs.Key(a.Id, b.Id), out _);
+        if (++count > 1)
+        {
+            return;
+        }
+
+        contact.GetWorldManifold(out var normal, out var points);
+        var n = contact.Manifold.PointCount;
+        var point = n switch
+        {
+            0 => contact.FixtureA.Body.Position,
+            1 => points[0],
+            _ => (points[0] + points[1]) * 0.5f,
+        };
+
+        // Closing speed along the normal (which points from A to B): positive when they approach.
+        var va = contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(ref point);
+        var vb = contact.FixtureB.Body.GetLinearVelocityFromWorldPoint(ref point);
+        var closing = va - vb;
+        var speed = (closing.X * normal.X) + (closing.Y * normal.Y);
+        pending.Add(new Begin(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, point.ToNumerics(), normal.ToNumerics(), speed));
+    }
+
+    public void OnEnd(Contact contact)
+    {
+        if (touching.Count == 0 || !Pair(contact, out var a, out var b))
+        {
+            return;
+        }
+
+        var key = CollisionPairs.Key(a.Id, b.Id);
+        ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count) && --count <= 0)
+        {
+            touching.Remove(key);
+        }
+    }
+
+    /// <summary>Calls the hooks in the order the contacts began; contacts begun meanwhile wait for the next step.</summary>
+    public void Deliver(GameEngine engine)
+    {
+        if (delivering || pending.Count == 0)
+        {
+            return;
+        }
+
+        delivering = true;
+        try
+        {
+            for (var i = 0; i < pending.Count; i++)
+            {
+                var e = pending[i];
+                if (pairs.IsIgnored(e.A, e.B))
+                {
+                    continue;
+                }
+
+                var toA = new SolidContact(e.B, e.Point, e.Normal, e.Speed);
+                var toB = new SolidContact(e.A, e.Point, -e.Normal, e.Speed);
+                Notify(engine, e.A.SceneObject, toA);
+                if (e.BodyOfA != null && e.BodyOfA != e.A.SceneObject)
+                {
+                    Notify(engine, e.BodyOfA, toA);
+                }
+
+                Notify(engine, e.B.SceneObject, toB);
+                if (e.BodyOfB != null && e.BodyOfB != e.B.SceneObject)
+                {
+                    Notify(engine, e.BodyOfB, toB);
+                }
+            }
+        }
+        finally
+        {
+            pending.Clear();
+            delivering = false;
+        }
+    }
+
+    private static void Notify(GameEngine engine, SceneObject target, SolidContact contact) =>
+        engine.Hooks.Notify(target, nameof(Component.OnCollisionBegin), contact, static (c, e) => c.OnCollisionBegin(e), HookMask.CollisionBegin);
+
+    private static bool Pair(Contact contact, out Collider a, out Collider b)
+    {
+        var fa = contact.FixtureA;
+        var fb = contact.FixtureB;
+        if (!fa.IsSensor && !fb.IsSensor && fa.Tag is Collider ca && fb.Tag is Collider cb && ca != cb)
+        {
+            a = ca;
+            b = cb;
+            return true;
+        }
+
+        a = null!;
+        b = null!;
+        return false;
+    }
+
+    private static bool Listens(Collider c) => Listens(c.SceneObject) || (c.Owner?.SceneObject is { } body && body != c.SceneObject && Listens(body));
+
+    private static bool Listens(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if ((components[i].Hooks & HookMask.CollisionBegin) != 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private readonly record struct Begin(Collider A, SceneObject? BodyOfA, Collider B, SceneObject? BodyOfB, System.Numerics.Vector2 Point, System.Numerics.Vector2 Normal, float Speed);
+}

@@ -1,0 +1,131 @@
+using Ragbox.Engine;
+using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Game.Brawler.Player;
+
+/// <summary>
+/// Escape or the joypad's start button stops the level under a menu: resume, controls, back to
+/// the modes. Game time stands still and the input component is off while it shows, so nothing
+/// in the level hears the keys that work the menu.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    /// <summary>The menu itself, shown while paused.</summary>
+    public SceneObject? panel;
+
+    public ControlsScreen? controls;
+
+    private bool clockWasPaused;
+    private InputManager? silenced;
+
+    public bool IsPaused { get; private set; }
+
+    public void Pause()
+    {
+        if (IsPaused || Engine.FindComponents<EndScreen>().Any(s => s.IsShowing))
+        {
+            return;
+        }
+
+        IsPaused = true;
+        clockWasPaused = Clock.Paused;
+        Clock.Paused = true;
+        silenced = Engine.FindComponent<InputManager>();
+        if (silenced != null)
+        {
+            silenced.Enabled = false;
+        }
+
+        panel?.SetActive(true);
+        controls?.SceneObject.SetActive(false);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused)
+        {
+            return;
+        }
+
+        IsPaused = false;
+        controls?.SceneObject.SetActive(false);
+        panel?.SetActive(false);
+        Release();
+    }
+
+    public void ShowControls()
+    {
+        panel?.SetActive(false);
+        controls?.SceneObject.SetActive(true);
+    }
+
+    public void HideControls()
+    {
+        controls?.SceneObject.SetActive(false);
+        panel?.SetActive(IsPaused);
+    }
+
+    public void BackToModes()
+    {
+        Resume();
+        Engine.LoadScene(SceneNames.ModsScene);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        panel?.SetActive(false);
+        controls?.SceneObject.SetActive(false);
+    }
+
+    protected override void OnDisabled()
+    {
+        // A scene change under the menu must not leave the clock stopped.
+        if (IsPaused)
+        {
+            IsPaused = false;
+            Release();
+        }
+    }
+
+    protected override void EveryFrame()
+    {
+        var input = Engine.Input;
+        if (!input.WentDown(Key.Escape) && !input.ButtonWentDown(ControlBindings.PauseButton))
+        {
+            return;
+        }
+
+        if (controls is { } c && c.SceneObject.ActiveSelf)
+        {
+            if (c.IsCapturing)
+            {
+                c.CancelCapture();
+            }
+            else
+            {
+                HideControls();
+            }
+        }
+        else if (IsPaused)
+        {
+            Resume();
+        }
+        else
+        {
+            Pause();
+        }
+    }
+
+    private void Release()
+    {
+        Clock.Paused = clockWasPaused;
+        if (silenced is { Exists: true })
+        {
+            silenced.Enabled = true;
+        }
+
+        silenced = null;
+    }
+}

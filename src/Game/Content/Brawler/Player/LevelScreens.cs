@@ -1,0 +1,123 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Rendering;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Art;
+using Ragbox.Game.Content.Common;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Game.Content.Brawler.Player;
+
+/// <summary>
+/// The street's three screens over the play field: the title (under the fader, so the first
+/// fade reveals it), the overlay itself, then the game-over and round-clear messages, which
+/// stay readable on the darkened view.
+/// </summary>
+public static class LevelScreens
+{
+    public const int TitleOrder = 300;
+    public const int FaderOrder = 400;
+    public const int EndOrder = 500;
+
+    /// <summary>The night the overlay fades to.</summary>
+    public static readonly Color FaderColor = Color.Hex("#120E22");
+
+    public static readonly ColorGradient PromptColors = new((0f, Color.Hex("#FFF4DC")), (0.5f, Color.Hex("#FFD27A")), (1f, Color.Hex("#F06A3A")));
+
+    public static void Build(GameEngine engine)
+    {
+        var fader = BuildFader(engine);
+        BuildTitle(engine, fader);
+        var end = ScreenKit.Canvas(engine, "EndScreens", EndOrder);
+        EndScreen<GameOverScrn>(end.SceneObject, "GameOverScrn", "GAME OVER", "The street got you this time", fader);
+        EndScreen<RoundClearScrn>(end.SceneObject, "RoundClearScrn", "ROUND CLEAR", "The street is yours", fader);
+    }
+
+    private static UIFader BuildFader(GameEngine engine)
+    {
+        var canvas = ScreenKit.Canvas(engine, "FaderCanvas", FaderOrder);
+        var rect = WidgetRect.Create(canvas.SceneObject, "UIFader").Fill();
+        var image = rect.SceneObject.AddComponent<ImageWidget>();
+        image.Color = FaderColor;
+        image.RaycastTarget = false;
+        var fader = rect.SceneObject.AddComponent<UIFader>();
+        fader.img = image;
+        return fader;
+    }
+
+    private static void BuildTitle(GameEngine engine, UIFader fader)
+    {
+        var canvas = ScreenKit.Canvas(engine, "TitleCanvas", TitleOrder);
+        var title = WidgetRect.Create(canvas.SceneObject, "MainMenu").Fill();
+        var menu = title.SceneObject.AddComponent<MainMenu>();
+        menu.UI_Fader = fader;
+
+        var bgRect = WidgetRect.Create(title.SceneObject, "Background").Fill();
+        var bg = bgRect.SceneObject.AddComponent<RawImageWidget>();
+        bg.Texture = TitleArt.Background();
+        // The tile is 16:9; a wider window shows a little more of it.
+        bg.Uv = new UvRect(0, 0, 1f, 1f);
+        bgRect.SceneObject.AddComponent<MainMenu_ScrollingBG>().scrollSpeed = 0.02f;
+        ScreenKit.Fill(title.SceneObject, "Dim", Color.Hex("#120E2255"));
+
+        BuildLogo(title.SceneObject);
+
+        var prompt = ScreenKit.Label(title.SceneObject, "Prompt", "PRESS ANY ACTION KEY TO START", 52, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(1300, 80), TextAlign.Center);
+        var flicker = prompt.SceneObject.AddComponent<ButtonFlicker>();
+        flicker.buttonText = prompt;
+        flicker.mainMenu = title.SceneObject;
+
+        var keys = ScreenKit.Label(title.SceneObject, "Keys", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(1300, 50), TextAlign.Center);
+        keys.Color = ScreenKit.SoftInk;
+        keys.SceneObject.AddComponent<BindingsLine>().target = keys;
+
+        // A pointer alone never starts the level: this button posts an action, as the touch controls would.
+        ScreenKit.Button(title.SceneObject, "StartButton", "START", new Vector2(0.5f, 0.5f), new Vector2(0, -350), new Vector2(360, 110), ScreenKit.Orange, () => InputManager.CombatInputEvent("Punch"), 56);
+        ScreenKit.Button(title.SceneObject, "ReplaysButton", "Replays", Vector2.Zero, new Vector2(150, 70), new Vector2(240, 76), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ReplaysScene, SceneNames.Game), 32);
+    }
+
+    private static void BuildLogo(SceneObject parent)
+    {
+        var size = new Vector2(1100, 360);
+        var shadow = WidgetRect.Create(parent, "Logo Shadow").Place(new Vector2(0.5f, 0.5f), new Vector2(12, 188), size);
+        shadow.SceneObject.AddComponent<ImageWidget>().Sprite = ButtonArt.Shadow(size);
+        var plate = WidgetRect.Create(parent, "Logo").Place(new Vector2(0.5f, 0.5f), new Vector2(0, 200), size);
+        plate.SceneObject.AddComponent<ImageWidget>().Sprite = ButtonArt.Face(size, ScreenKit.Night);
+        plate.ClipsChildren = true;
+
+        var sheenRect = WidgetRect.Create(plate.SceneObject, "Sheen").Fill(8);
+        var sheen = sheenRect.SceneObject.AddComponent<RawImageWidget>();
+        sheen.Texture = TitleArt.Sheen();
+        sheen.Uv = new UvRect(0, 0, size.X / 256f / 2f, size.Y / 256f / 2f);
+        sheen.RaycastTarget = false;
+        var effect = plate.SceneObject.AddComponent<LogoEffect>();
+        effect.logoMaterial = sheen;
+        effect.speed = 0.25f;
+
+        var top = ScreenKit.Label(plate.SceneObject, "Line1", "MAIN STREET", 130, new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(1040, 150), TextAlign.Center);
+        top.Color = ScreenKit.Ink;
+        var bottom = ScreenKit.Label(plate.SceneObject, "Line2", "BRAWL", 190, new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(1040, 200), TextAlign.Center);
+        bottom.Color = ScreenKit.Orange;
+    }
+
+    /// <summary>An end screen whose message (hidden until shown) carries a blinking prompt.</summary>
+    public static T EndScreen<T>(SceneObject canvas, string name, string message, string line, UIFader fader)
+        where T : EndScreen, new()
+    {
+        var rect = WidgetRect.Create(canvas, name).Fill();
+        var screen = rect.SceneObject.AddComponent<T>();
+        screen.fader = fader;
+        screen.ColorTransition = PromptColors;
+
+        var text = ScreenKit.Label(rect.SceneObject, "Text", message, 180, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(1400, 220), TextAlign.Center);
+        screen.text = text;
+        var sub = ScreenKit.Label(text.SceneObject, "Line", line, 48, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1300, 70), TextAlign.Center);
+        sub.Color = ScreenKit.SoftInk;
+        var prompt = ScreenKit.Label(text.SceneObject, "Prompt", "PRESS ANY ACTION OR CLICK TO PLAY AGAIN", 44, new Vector2(0.5f, 0.5f), new Vector2(0, -290), new Vector2(1300, 70), TextAlign.Center);
+        var flicker = prompt.SceneObject.AddComponent<ButtonFlicker>();
+        flicker.buttonText = prompt;
+        return screen;
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Rendering;
+using Ragbox.Engine.UI;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Common;
+
+namespace Ragbox.Game.Content.Brawler.Player;
+
+/// <summary>The pause menu and its controls screen, over everything but the ads, and the small pause button in the corner.</summary>
+public static class PauseScreens
+{
+    public const int PauseOrder = 600;
+
+    private static readonly Vector2 Middle = new(0.5f, 0.5f);
+    private static readonly Color Dim = Color.Hex("#0B0816B0");
+
+    public static PauseMenu Build(GameEngine engine)
+    {
+        var canvas = ScreenKit.Canvas(engine, "PauseCanvas", PauseOrder);
+        var root = WidgetRect.Create(canvas.SceneObject, "PauseMenu").Fill();
+        var pause = root.SceneObject.AddComponent<PauseMenu>();
+        pause.panel = BuildPanel(root.SceneObject, pause);
+        pause.controls = BuildControls(root.SceneObject, pause);
+
+        var corner = ScreenKit.Canvas(engine, "LevelMenu", 150);
+        ScreenKit.Button(corner.SceneObject, "PauseButton", "II  Pause", new Vector2(0, 1), new Vector2(150, -60), new Vector2(240, 72), ScreenKit.Slate, pause.Pause, 30);
+        return pause;
+    }
+
+    private static SceneObject BuildPanel(SceneObject parent, PauseMenu pause)
+    {
+        var panel = WidgetRect.Create(parent, "Panel").Fill();
+        ScreenKit.Fill(panel.SceneObject, "Dim", Dim);
+        Card(panel.SceneObject, new Vector2(760, 720));
+        ScreenKit.Title(panel.SceneObject, "PAUSED", 110, new Vector2(0, -250));
+        var nav = panel.SceneObject.AddComponent<MenuNavigator>();
+        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Resume", "Resume", Middle, new Vector2(0, 90), new Vector2(520, 110), ScreenKit.Orange, pause.Resume));
+        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Controls", "Controls", Middle, new Vector2(0, -50), new Vector2(520, 110), ScreenKit.Teal, pause.ShowControls));
+        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Modes", "Back to the modes", Middle, new Vector2(0, -190), new Vector2(520, 110), ScreenKit.Slate, pause.BackToModes, 44));
+        nav.frame = Frame(panel.SceneObject);
+        return panel.SceneObject;
+    }
+
+    private static ControlsScreen BuildControls(SceneObject parent, PauseMenu pause)
+    {
+        var root = WidgetRect.Create(parent, "Controls").Fill();
+        ScreenKit.Fill(root.SceneObject, "Dim", Dim);
+        Card(root.SceneObject, new Vector2(1340, 1010));
+        var screen = root.SceneObject.AddComponent<ControlsScreen>();
+        var nav = root.SceneObject.AddComponent<MenuNavigator>();
+        screen.navigator = nav;
+
+        ScreenKit.Title(root.SceneObject, "CONTROLS", 80, new Vector2(0, -70));
+        Header(root.SceneObject, "KEYBOARD", 90);
+        Header(root.SceneObject, "JOYPAD", 470);
+
+        var padButtons = new List<ButtonWidget>();
+        var rowHeight = 76f;
+        var top = 300f;
+        for (var i = 0; i < ControlBindings.Actions.Count; i++)
+        {
+            var action = ControlBindings.Actions[i];
+            var y = top - (i * rowHeight);
+            var name = ScreenKit.Label(root.SceneObject, "Action " + action, KeyNames.Of(action), 38, Middle, new Vector2(-400, y), new Vector2(380, 64), TextAlign.Right);
+            name.Color = ScreenKit.SoftInk;
+
+            var key = ScreenKit.Button(root.SceneObject, "Key " + action, string.Empty, Middle, new Vector2(90, y), new Vector2(330, 64), ScreenKit.Slate, () => screen.BeginKeyCapture(action), 34);
+            screen.keyLabels.Add(key.SceneObject.GetComponentInChildren<TextWidget>()!);
+            nav.items.Add(key);
+
+            if (ControlBindings.ButtonActions.Contains(action))
+            {
+                var pad = ScreenKit.Button(root.SceneObject, "Button " + action, string.Empty, Middle, new Vector2(470, y), new Vector2(330, 64), ScreenKit.Slate, () => screen.BeginButtonCapture(action), 34);
+                screen.buttonLabels.Add(pad.SceneObject.GetComponentInChildren<TextWidget>());
+                padButtons.Add(pad);
+            }
+            else
+            {
+                ScreenKit.Label(root.SceneObject, "Stick " + action, "STICK", 30, Middle, new Vector2(470, y), new Vector2(330, 64), TextAlign.Center).Color = ScreenKit.SoftInk.WithAlpha(0.6f);
+                screen.buttonLabels.Add(null);
+            }
+        }
+
+        nav.items.AddRange(padButtons);
+        var status = ScreenKit.Label(root.SceneObject, "Status", string.Empty, 34, Middle, new Vector2(0, top - (8 * rowHeight) - 10), new Vector2(1200, 56), TextAlign.Center);
+        status.Color = ScreenKit.Orange;
+        screen.status = status;
+        nav.items.Add(ScreenKit.Button(root.SceneObject, "Defaults", "Defaults", Middle, new Vector2(-200, -420), new Vector2(340, 90), ScreenKit.Slate, screen.ResetDefaults, 40));
+        nav.items.Add(ScreenKit.Button(root.SceneObject, "Back", "Back", Middle, new Vector2(200, -420), new Vector2(340, 90), ScreenKit.Orange, pause.HideControls, 40));
+        nav.frame = Frame(root.SceneObject);
+        return screen;
+    }
+
+    private static void Card(SceneObject parent, Vector2 size)
+    {
+        var shadow = WidgetRect.Create(parent, "Card Shadow").Place(Middle, new Vector2(10, -12), size);
+        shadow.SceneObject.AddComponent<ImageWidget>().Sprite = ButtonArt.Shadow(size);
+        var card = WidgetRect.Create(parent, "Card").Place(Middle, Vector2.Zero, size);
+        card.SceneObject.AddComponent<ImageWidget>().Sprite = ButtonArt.Face(size, ScreenKit.Night);
+    }
+
+    private static void Header(SceneObject parent, string text, float x) =>
+        ScreenKit.Label(parent, "Header " + text, text, 32, Middle, new Vector2(x, 370), new Vector2(330, 50), TextAlign.Center).Color = ScreenKit.Orange;
+
+    /// <summary>The frame the keyboard and joypad move from button to button.</summary>
+    private static WidgetRect Frame(SceneObject parent)
+    {
+        var rect = WidgetRect.Create(parent, "Selection");
+        var frame = rect.SceneObject.AddComponent<PanelWidget>();
+        frame.Color = Color.Clear;
+        frame.BorderColor = Color.Hex("#FFD27A");
+        frame.BorderWidth = 6;
+        frame.RaycastTarget = false;
+        return rect;
+    }
+}

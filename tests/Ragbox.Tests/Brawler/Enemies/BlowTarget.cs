@@ -1,0 +1,16 @@
+using Ragbox.Engine;
+using Ragbox.Game.Brawler;
+
+namespace Ragbox.Tests.Brawler.Enemies;
+
+/// <summary>Stands in for the player: answers "Hit" by noting the blow, and can be in the air.</summary>
+internal sealed class BlowTarget : Component, IGrounded
+{
+    public List<DamageObject> Blows { get; } = new();
+
+    public bool Grounded { get; set; } = true;
+
+    public bool IsGrounded => Grounded;
+
+    public void Hit(DamageObject d) => Blows.Add(d);
+}

@@ -1,0 +1,101 @@
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content;
+using Ragbox.Game.Shell;
+using Ragbox.Tests.Brawler.Level;
+
+namespace Ragbox.Tests.Brawler.Player;
+
+[Collection(BrawlerCollection.Name)]
+public sealed class PauseMenuTests : IDisposable
+{
+    private readonly HeadlessHost host = new(registerContent: e => GameContent.Register(e));
+
+    public void Dispose()
+    {
+        host.LoadScene(GameContent.FirstScene);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void Escape_stops_the_level_under_the_menu_and_the_joypads_start_button_resumes_it()
+    {
+        host.LoadScene(SceneNames.Game);
+        host.Step(5);
+        var pause = host.Engine.FindComponent<PauseMenu>()!;
+        using var actions = new InputRecorder();
+
+        host.Tap(Key.Escape);
+        Assert.True(pause.IsPaused && host.Engine.Clock.Paused);
+        Assert.True(pause.panel!.ActiveSelf);
+        var time = host.Engine.Clock.Time;
+        host.Tap(Key.Z);
+        host.Step(30);
+        Assert.Equal(time, host.Engine.Clock.Time);
+        Assert.Empty(actions.Actions); // the level hears nothing while paused
+
+        host.Input.GamepadConnected = true;
+        host.Input.GamepadButtonsHeld.Add(ControlBindings.PauseButton);
+        host.Step();
+        host.Input.GamepadButtonsHeld.Clear();
+        host.Step();
+        Assert.False(pause.IsPaused || host.Engine.Clock.Paused);
+        Assert.False(pause.panel.ActiveSelf);
+        host.Tap(Key.Z);
+        Assert.Equal(["Punch"], actions.Actions);
+    }
+
+    [Fact]
+    public void The_keyboard_works_the_menus_down_to_a_rebinding_and_escape_backs_out_one_step_at_a_time()
+    {
+        host.LoadScene(SceneNames.Game);
+        host.Step(5);
+        var pause = host.Engine.FindComponent<PauseMenu>()!;
+        var input = host.Engine.FindComponent<InputManager>(includeInactive: true)!;
+
+        host.Tap(Key.Escape);
+        host.Tap(Key.Down);
+        host.Tap(Key.Enter); // Controls
+        Assert.True(pause.controls!.SceneObject.ActiveSelf);
+
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            host.Tap(Key.Down); // to the punch key
+        }
+
+        host.Tap(Key.Enter);
+        Assert.True(pause.controls.IsCapturing);
+        host.Tap(Key.Escape);
+        Assert.False(pause.controls.IsCapturing);
+        Assert.True(pause.controls.SceneObject.ActiveSelf);
+
+        host.Tap(Key.Enter);
+        host.Tap(Key.A);
+        Assert.Equal(Key.A, input.PunchKey);
+
+        host.Tap(Key.Escape);
+        Assert.True(pause.panel!.ActiveSelf);
+        host.Tap(Key.Escape);
+        Assert.False(pause.IsPaused);
+
+        using var actions = new InputRecorder();
+        host.Tap(Key.A);
+        Assert.Equal(["Punch"], actions.Actions);
+        Assert.Contains("A punch", host.Engine.FindComponent<Ragbox.Game.Content.Brawler.Level.ControlsHint>()!.Current, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Leaving_for_the_modes_from_the_menu_leaves_the_clock_running()
+    {
+        host.LoadScene(SceneNames.Game);
+        host.Step(5);
+        var pause = host.Engine.FindComponent<PauseMenu>()!;
+        host.Tap(Key.Escape);
+        pause.BackToModes();
+        host.Step();
+        Assert.Equal(SceneNames.ModsScene, host.Engine.ActiveSceneName);
+        Assert.False(host.Engine.Clock.Paused);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Ragbox.Engine.Input;
+using Ragbox.Engine.Physics;
+using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Sandbox.Weapons;
+
+namespace Ragbox.Tests.Sandbox.Weapons;
+
+public sealed class CarMovmentScriptTests : IDisposable
+{
+    // Ground 120 units wide, so a car has room to drive and coast.
+    private readonly WeaponsYard yard = new(1, 80f);
+
+    public void Dispose() => yard.Dispose();
+
+    [Theory]
+    [InlineData(PlaceableCatalog.Hatchback)]
+    [InlineData(PlaceableCatalog.Pickup)]
+    public void A_car_drives_over_a_lying_figure_and_coasts_to_rest_once_its_motors_are_off(string name)
+    {
+        yard.Figure.GetComponent<RagdollScript>()!.ragdollIsDead = true;
+        yard.Host.StepSeconds(2f);
+        var car = yard.Place(name, new Vector2(-12, 1.2f));
+        var body = car.GetComponent<PhysicsBody>()!;
+        var drive = car.GetComponent<CarMovmentScript>()!;
+        yard.Host.StepSeconds(1f);
+
+        drive.carMovingRight();
+        var climbed = 0f;
+        Assert.True(yard.Host.StepUntil(
+            () =>
+            {
+                climbed = MathF.Max(climbed, car.Transform.Position.Y);
+                return yard.Figure.Children.All(p => p.Transform.Position.X < car.Transform.Position.X - 2.5f);
+            },
+            6 * 60),
+            "the car passes the whole figure");
+        Assert.True(climbed > 0.9f, $"the car rose over the figure (highest {climbed})");
+        Assert.InRange(car.Transform.Rotation, -45f, 45f);
+        var speed = body.LinearVelocity.X;
+        Assert.True(speed > 3f, $"driving at {body.LinearVelocity}");
+
+        drive.isntMove();
+        Assert.All(drive.WheelJoint, j => Assert.False(j.UseMotor));
+        yard.Host.Step();
+        Assert.True(body.LinearVelocity.X > 0.9f * speed, "it keeps its momentum at first");
+        yard.Host.StepSeconds(7f);
+        Assert.True(body.LinearVelocity.Length() < 0.3f, $"still rolling at {body.LinearVelocity}");
+    }
+
+    [Fact]
+    public void Both_motors_take_each_drive_at_once_and_the_A_key_drives_right()
+    {
+        var drive = yard.Place(PlaceableCatalog.Hatchback, new Vector2(-12, 1.2f)).GetComponent<CarMovmentScript>()!;
+        yard.Host.Step();
+
+        drive.carMovingRight();
+        Assert.All(drive.WheelJoint, j => Assert.Equal((true, new JointMotor(-2000f, 1000f)), (j.UseMotor, j.Motor)));
+        drive.carMovingLift();
+        Assert.All(drive.WheelJoint, j => Assert.Equal((true, new JointMotor(2000f, 1000f)), (j.UseMotor, j.Motor)));
+        drive.carMovingForward();
+        Assert.All(drive.WheelJoint, j => Assert.Equal(2000f, j.Motor.Speed));
+        drive.isntMove();
+
+        yard.Host.Hold(Key.A);
+        yard.Host.Step();
+        Assert.All(drive.WheelJoint, j => Assert.Equal((true, -2000f), (j.UseMotor, j.Motor.Speed)));
+        yard.Host.Release(Key.A);
+        yard.Host.Step();
+        Assert.All(drive.WheelJoint, j => Assert.True(j.UseMotor, "a motor stays on until it is switched off"));
+    }
+
+    [Theory]
+    [InlineData(PlaceableCatalog.Hatchback)]
+    [InlineData(PlaceableCatalog.Pickup)]
+    public void A_car_on_its_roof_driven_both_ways_stays_finite_and_on_the_ground(string name)
+    {
+        var car = yard.Place(name, new Vector2(0, 1.5f), rotation: 180f);
+        var drive = car.GetComponent<CarMovmentScript>()!;
+        yard.Host.StepSeconds(1f);
+        var parts = car.GetComponentsInChildren<PhysicsBody>();
+        for (var i = 0; i < 6; i++)
+        {
+            if (i % 2 == 0)
+            {
+                drive.carMovingRight();
+            }
+            else
+            {
+                drive.carMovingLift();
+            }
+
+            yard.Host.StepSeconds(1f);
+            Assert.All(parts, p => Assert.True(
+                float.IsFinite(p.Transform.Position.X) && float.IsFinite(p.Transform.Position.Y) && float.IsFinite(p.Transform.Rotation)
+                && p.Transform.Position.Y > -1f && p.Transform.Position.Y < 6f,
+                $"{p.Name} at {p.Transform.Position}"));
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Ragbox.Engine;
+using Ragbox.Engine.Hosting;
+using Ragbox.Game.Content;
+using Ragbox.Game.Shell;
+
+namespace Ragbox.Tests.Shell;
+
+/// <summary>The saved-replays list, reached from each mode's menu, over a real data folder.</summary>
+[Collection(AdsControllerCollection.Name)]
+public sealed class ReplaysScreenTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), $"ragbox-replays-{Guid.NewGuid():N}");
+
+    public void Dispose()
+    {
+        AdsScript.instance = null;
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenuScene)]
+    [InlineData(SceneNames.Game)]
+    public void Each_mode_opens_the_list_and_its_back_returns_there(string menu)
+    {
+        using var host = Host();
+        Open(host, menu);
+        Click(host, "ReplaysButton");
+        host.Step(2);
+        Assert.Equal(SceneNames.ReplaysScene, host.Engine.ActiveSceneName);
+
+        host.Engine.FindComponent<ReplaysScreenScript>()!.Back();
+        host.Step(2);
+        Assert.Equal(menu, host.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_saved_moment_is_listed_with_its_scene_watched_through_the_host_and_deleted()
+    {
+        using var host = Host();
+        Open(host, SceneNames.Map1Scene);
+        host.StepSeconds(2);
+        var saved = host.Engine.SaveMoment();
+        Assert.NotNull(saved);
+
+        host.Engine.LoadSceneNow(SceneNames.ReplaysScene, SceneNames.MainMenuScene);
+        host.Step(2);
+        var list = host.Engine.FindComponent<ReplaysScreenScript>()!;
+        Assert.Equal(1, list.Count);
+        var row = list.Page[0]!;
+        Assert.Equal(SceneNames.Map1Scene, row.Scene);
+        Assert.InRange(row.Seconds, 2.0, 6.0);
+
+        list.Watch(0);
+        Assert.Equal(saved, host.Engine.TakePendingReplay());
+
+        list.Delete(0);
+        Assert.Equal(0, list.Count);
+        Assert.False(File.Exists(saved));
+        Assert.Null(list.Page[0]);
+    }
+
+    private HeadlessHost Host()
+    {
+        AdsScript.instance = null;
+        var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToStandardError = false }, e => GameContent.Register(e));
+        host.Engine.Settings.SetInt(StoredKeys.PersonalisedAdsConsent, 1);
+        return host;
+    }
+
+    private static void Open(HeadlessHost host, string scene)
+    {
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+    }
+
+    private static void Click(HeadlessHost host, string name) =>
+        host.Engine.Find(name)!.GetComponent<Ragbox.Engine.UI.ButtonWidget>()!.Click();
+}
