@@ -19,6 +19,10 @@ internal sealed class DesktopHost
 
     private const double NoticeSeconds = 2;
 
+    // RAGBOX_INPUT_LOG=1 logs every key and button press the frames see, to check the host drops none.
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private readonly bool logKeys = Environment.GetEnvironmentVariable("RAGBOX_INPUT_LOG") == "1";
+
     private readonly DrawList noticeList = new();
     private string? notice;
     private double noticeUntil;
@@ -153,6 +157,11 @@ internal sealed class DesktopHost
                 {
                     input.Poll(sample, height);
                     engine.RunFrame(sample, frameSeconds);
+                    if (logKeys)
+                    {
+                        LogKeyPresses();
+                    }
+
                     SwitchFullScreen();
                 }
 
@@ -301,6 +310,22 @@ internal sealed class DesktopHost
         }
 
         engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    private void LogKeyPresses()
+    {
+        foreach (var key in AllKeys)
+        {
+            if (engine.RawInput.WentDown(key))
+            {
+                engine.Log.Info($"input: {key} down");
+            }
+        }
+
+        if (engine.RawInput.PrimaryWentDown)
+        {
+            engine.Log.Info($"input: pointer down at {engine.RawInput.PointerPosition}");
+        }
     }
 
     private void LogNative(string what, string captured)

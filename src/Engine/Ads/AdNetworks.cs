@@ -53,6 +53,15 @@ public sealed class AdNetworks
     /// <summary>True when neither network can ever fill (ads off).</summary>
     public bool FillsNever => Display.Behaviour.FillRate <= 0 && Video.Behaviour.FillRate <= 0;
 
+    /// <summary>Ads are off for this run: callers make no request at all (and the networks would fill none).</summary>
+    public bool Off { get; private set; }
+
+    public void TurnOff()
+    {
+        Off = true;
+        NeverFill();
+    }
+
     internal void AddBanner(DisplayBanner banner) => banners.Add(banner);
 
     internal IAdCreative NextCreative()

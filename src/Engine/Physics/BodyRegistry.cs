@@ -451,14 +451,34 @@ internal sealed class BodyRegistry
         }
     }
 
+    /// <summary>
+    /// A thing thrown far away is play, not a fault: one information line for its whole object
+    /// (not one per part), and its bodies rest until moved back.
+    /// </summary>
     private void SwitchOffFar(PhysicsBody b, Body n)
     {
         n.Enabled = false;
-        if (!b.ProblemLogged)
+        if (b.ProblemLogged)
         {
-            b.ProblemLogged = true;
-            engine.Log.Error($"physics: body {b.SceneObject.Name} left the world (beyond {PhysicsWorld.FarLimit} units); switched off until moved back");
+            return;
         }
+
+        b.ProblemLogged = true;
+        var root = b.SceneObject;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        foreach (var other in root.GetComponentsInChildren<PhysicsBody>())
+        {
+            if (other != b && other.ProblemLogged && other.Native is { Enabled: false })
+            {
+                return;
+            }
+        }
+
+        engine.Log.Info($"physics: {root.Name} went beyond {PhysicsWorld.FarLimit} units; its bodies rest until moved back");
     }
 
     private void MarkCollidersBelow(SceneObject o)

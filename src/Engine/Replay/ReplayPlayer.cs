@@ -58,7 +58,7 @@ public sealed class ReplayPlayer
 
         if (Header.AdsOff)
         {
-            engine.Ads.NeverFill();
+            engine.Ads.TurnOff();
         }
 
         engine.Clock.Restore(Header.ClockTime, Header.ClockUnscaledTime, Header.ClockFrameCount);

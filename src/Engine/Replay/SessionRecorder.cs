@@ -157,7 +157,7 @@ public sealed class SessionRecorder
             Scene = scene,
             Width = engine.Screen.Width,
             Height = engine.Screen.Height,
-            AdsOff = engine.Ads.FillsNever,
+            AdsOff = engine.Ads.Off || engine.Ads.FillsNever,
             ClockTime = engine.Clock.Time,
             ClockUnscaledTime = engine.Clock.UnscaledTime,
             // A load inside a frame is followed by that frame's end, which counts it.

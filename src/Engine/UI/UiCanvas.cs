@@ -20,11 +20,23 @@ public sealed class UiCanvas : ScreenDrawer
     /// <summary>Font of the texts below that name none.</summary>
     public FontFace? Font { get; set; }
 
+    /// <summary>
+    /// Scale by whichever of width and height is shorter against the reference, so the whole
+    /// reference rectangle is on screen in any window shape (narrow windows follow the width,
+    /// wide ones the height). Overrides <see cref="MatchWidthOrHeight"/>.
+    /// </summary>
+    public bool FitInside { get; set; }
+
     /// <summary>Screen pixels per canvas unit at the current screen size.</summary>
     public float ScaleFactor
     {
         get
         {
+            if (FitInside)
+            {
+                return MathF.Min(Engine.Screen.Width / ReferenceWidth, Engine.Screen.Height / ReferenceHeight);
+            }
+
             var w = MathF.Log2(Engine.Screen.Width / ReferenceWidth);
             var h = MathF.Log2(Engine.Screen.Height / ReferenceHeight);
             return MathF.Pow(2, w + ((h - w) * Math.Clamp(MatchWidthOrHeight, 0, 1)));

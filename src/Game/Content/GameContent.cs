@@ -46,7 +46,7 @@ public static class GameContent
         ads.Video.MarkRewarded(AdsSetup.VideoRewardId);
         if (options.AdsOff)
         {
-            ads.NeverFill();
+            ads.TurnOff();
         }
     }
 }

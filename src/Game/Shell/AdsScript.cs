@@ -45,6 +45,9 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     private AdNetworks Networks => Engine.Ads;
 
+    // Ads off for the run: the controller asks the networks for nothing, so nothing fails.
+    private bool Off => Networks.Off;
+
     private StoredSettings Settings => Engine.Settings;
 
     /// <summary>Becomes the shared controller unless a live one exists (one left over from a discarded scene does not count).</summary>
@@ -60,6 +63,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     public void RequestInterstitialAds()
     {
+        if (Off)
+        {
+            return;
+        }
+
         interstitial = Networks.Display.CreateInterstitial(interstitialId);
         request = BuildRequest();
         interstitial.Closed += Interstitial_OnAdClosed;
@@ -69,6 +77,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     public void RequestrewardedAd()
     {
+        if (Off)
+        {
+            return;
+        }
+
         request = BuildRequest();
         RewardedAd().Load(request);
         Engine.Log.Info("REWARD AD LOADED");
@@ -78,6 +91,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     public void showInterstitialAd()
     {
+        if (Off)
+        {
+            return;
+        }
+
         ChooseInterstitial(nameof(showInterstitialAd), paced: false);
         Refill();
     }
@@ -91,6 +109,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
     public void showInterstitialAdWithoutVideoReward()
     {
         const string operation = nameof(showInterstitialAdWithoutVideoReward);
+        if (Off)
+        {
+            return;
+        }
+
         if (Settings.GetInt(StoredKeys.InterstitialAdIsReady) == 1)
         {
             Settings.SetInt(StoredKeys.InterstitialAdIsReady, 0);
@@ -109,6 +132,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     public void ShowRewardVideo()
     {
+        if (Off)
+        {
+            return;
+        }
+
         if (Settings.GetInt(StoredKeys.RewardAdIsReady) == 1)
         {
             Settings.SetInt(StoredKeys.RewardAdIsReady, 0);
@@ -131,6 +159,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     public void ShowBannerAd()
     {
+        if (Off)
+        {
+            return;
+        }
+
         // A second call replaces the strip rather than stacking another one on it.
         MyBannerView?.Destroy();
         MyBannerView = Networks.Display.CreateBanner(bannerId, BannerSize.Standard, BannerPosition.Bottom);
@@ -249,6 +282,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     protected override void OnFirstFrame()
     {
+        if (Off)
+        {
+            return;
+        }
+
         Networks.Display.Initialise(_ => { });
         RewardedAd();
         Networks.Video.Initialise(storeId, testMode: false, this);
@@ -302,6 +340,11 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
     /// </summary>
     private void Paced(ref int number, int threshold, string operation)
     {
+        if (Off)
+        {
+            return;
+        }
+
         number++;
         if (number < threshold)
         {

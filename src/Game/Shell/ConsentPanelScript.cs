@@ -16,7 +16,15 @@ public sealed class ConsentPanelScript : Component
 
     public void NonPersonalisedButton() => Answer(0);
 
-    protected override void OnFirstFrame() => Panel.SetActive(!Engine.Settings.HasKey(StoredKeys.PersonalisedAdsConsent));
+    // With ads off there is nothing to consent to; the question waits for a run with ads.
+    protected override void OnFirstFrame() =>
+        Panel.SetActive(!Engine.Ads.Off && !Engine.Settings.HasKey(StoredKeys.PersonalisedAdsConsent));
+
+    /// <summary>Whether the question is on screen.</summary>
+    public bool IsOpen => Panel.ActiveSelf;
+
+    /// <summary>Hides the question without an answer, so the next start asks again.</summary>
+    public void PutAway() => Panel.SetActive(false);
 
     private SceneObject Panel => panel ?? SceneObject;
 

@@ -38,6 +38,24 @@ public sealed class DesktopInputTests
     }
 
     [Fact]
+    public void Three_taps_inside_one_slow_frame_are_shown_one_after_another()
+    {
+        latch.Pressed(Key.Z);
+        latch.Pressed(Key.Z);
+        latch.Pressed(Key.Z);
+        var downs = 0;
+        var ups = 0;
+        for (var i = 0; i < 8; i++)
+        {
+            Frame();
+            downs += state.WentDown(Key.Z) ? 1 : 0;
+            ups += state.WentUp(Key.Z) ? 1 : 0;
+        }
+
+        Assert.Equal((3, 3), (downs, ups));
+    }
+
+    [Fact]
     public void A_release_and_press_between_frames_of_a_held_key_shows_both()
     {
         Frame(Key.X);

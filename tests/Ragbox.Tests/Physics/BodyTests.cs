@@ -214,6 +214,24 @@ public class BodyTests
     }
 
     [Fact]
+    public void AThingFlungPastTheLimitIsOneInformationLineNamingItsObject()
+    {
+        using var h = new PhysicsHost();
+        var thing = h.Engine.CreateObject("Crate7");
+        foreach (var y in new[] { 0f, 1.5f })
+        {
+            var part = h.Build.Box(new Vector2(PhysicsWorld.FarLimit - 0.5f, y), Vector2.One, parent: thing);
+            BodyOf(part).GravityScale = 0;
+            BodyOf(part).LinearVelocity = new Vector2(60, 0);
+        }
+
+        h.Step(10);
+
+        var lines = h.Engine.Log.Recent.Where(l => l.Contains("physics:", StringComparison.Ordinal)).ToList();
+        Assert.Equal("physics: Crate7 went beyond 10000 units; its bodies rest until moved back", Assert.Single(lines));
+    }
+
+    [Fact]
     public void ScalingAnObjectRebuildsItsShape()
     {
         using var h = new PhysicsHost();

@@ -27,6 +27,17 @@ public class WidgetLayoutTests
         Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(800, 600, 800f / 1920f)] // narrow: follows the width
+    [InlineData(2560, 1080, 1f)] // wide: follows the height
+    public void A_fitting_canvas_keeps_the_whole_reference_on_screen(int w, int h, float expected)
+    {
+        using var ui = new UiFixture(w, h);
+        ui.Canvas.FitInside = true;
+        Assert.Equal(expected, ui.Canvas.ScaleFactor, 4);
+    }
+
     // Each case: screen size, then the pixel rectangle of the same widgets laid out at it.
     [Theory]
     [InlineData(1920, 1080, 1f)]

@@ -15,6 +15,9 @@ namespace Ragbox.Game.Brawler.Player;
 /// </summary>
 public sealed class PlayerMovement : Component, IGrounded
 {
+    /// <summary>The canvas height the screen-edge margins are given for.</summary>
+    public const float CanvasHeight = 1080f;
+
     /// <summary>The visual child: its local position is the jump height, its local x scale the facing.</summary>
     public SceneObject? GFX;
 
@@ -50,10 +53,10 @@ public sealed class PlayerMovement : Component, IGrounded
 
     public bool isDead;
 
-    /// <summary>Screen pixels kept from the left and right edges.</summary>
+    /// <summary>Screen pixels kept from the left and right edges, on a canvas <see cref="CanvasHeight"/> high.</summary>
     public float screenEdgeHorizontal = 80f;
 
-    /// <summary>Screen pixels kept from the bottom edge.</summary>
+    /// <summary>Screen pixels kept from the bottom edge, on a canvas <see cref="CanvasHeight"/> high.</summary>
     public float screenEdgeVertical = 18f;
 
     /// <summary>False while a jump is in the air.</summary>
@@ -136,19 +139,28 @@ public sealed class PlayerMovement : Component, IGrounded
         }
 
         var screen = camera.WorldToScreen(Transform.Position);
-        var width = Engine.Screen.Width;
+        float width = Engine.Screen.Width;
+        float height = Engine.Screen.Height;
+
+        // The margins are authored for a canvas 1080 pixels high. The camera shows a fixed height
+        // of the world, so scaling them with the height keeps them the same distance on the street
+        // at any window size; fixed pixels would push the fighter off a tiny window and pin it in
+        // a narrow one. A margin never passes the middle, so the clamp settles instead of flipping.
+        var scale = height / CanvasHeight;
+        var edgeX = MathF.Min(screenEdgeHorizontal * scale, width / 2f);
+        var edgeY = MathF.Min(screenEdgeVertical * scale, height / 2f);
         var x = screen.X;
-        if (screen.X + screenEdgeHorizontal > width)
+        if (screen.X + edgeX > width)
         {
-            x = width - screenEdgeHorizontal;
+            x = width - edgeX;
         }
-        else if (screen.X - screenEdgeHorizontal < 0f)
+        else if (screen.X - edgeX < 0f)
         {
-            x = screenEdgeHorizontal;
+            x = edgeX;
         }
 
         // No limit at the top: the floor's back edge is the level's business.
-        var y = screen.Y - screenEdgeVertical < 0f ? screenEdgeVertical : screen.Y;
+        var y = screen.Y - edgeY < 0f ? edgeY : screen.Y;
         if (x == screen.X && y == screen.Y)
         {
             return;

@@ -36,7 +36,7 @@ public static class ScreenKit
         var canvas = UiCanvas.Create(engine, name);
         canvas.Font = GameFonts.Bold;
         canvas.DrawOrder = drawOrder;
-        canvas.MatchWidthOrHeight = 1;
+        canvas.FitInside = true;
         return canvas;
     }
 

@@ -24,8 +24,13 @@ public static class ModsSceneBuilder
         ScreenKit.Title(root, "Choose a mode", 110, new Vector2(0, -110));
         Card(root, "FreeModButton", "FREE MODE", "Ragdoll sandbox: drag figures,\nweapons and cars onto a map.", new Vector2(-360, 20), ScreenKit.Teal, script.FreeModButton);
         Card(root, "LevelsModButton", "LEVELS MODE", "Street brawler: punch and kick\nthrough waves of enemies.", new Vector2(360, 20), ScreenKit.Orange, script.LevelsModButton);
-        ScreenKit.Button(root, "AdsButton", "Support Ragbox: watch an ad", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(640, 84), ScreenKit.Slate, script.AdsButton, 32);
-        ScreenKit.Button(root, "BackButton", "«  Back", new Vector2(0, 1), new Vector2(170, -80), new Vector2(240, 80), ScreenKit.Slate, () => engine.LoadScene(SceneNames.FirstScene), 34);
+        // With ads off it would be a control that does nothing.
+        if (!engine.Ads.Off)
+        {
+            ScreenKit.Button(root, "AdsButton", "Support Ragbox: watch an ad", new Vector2(0.5f, 0), new Vector2(0, 110), new Vector2(640, 84), ScreenKit.Slate, script.AdsButton, 32);
+        }
+        ScreenKit.Button(root, "BackButton", "«  Back", new Vector2(0, 1), new Vector2(170, -80), new Vector2(240, 80), ScreenKit.Slate, () => engine.LoadScene(SceneNames.FirstScene), 34)
+            .SceneObject.AddComponent<EscapeButton>();
     }
 
     private static void Card(SceneObject root, string name, string caption, string description, Vector2 position, Color face, Action onClick)

@@ -59,6 +59,23 @@ public static class DragGuard
     /// <summary>The pointer's screen position seen through the main camera.</summary>
     public static Vector2 PointerWorld(GameEngine engine) => ScreenToWorld(engine, engine.Input.PointerPosition);
 
+    /// <summary>
+    /// Where a thing let go under the pointer is placed: the pointer's world point, or, when that
+    /// lies below the map's ground or past its walls or ceiling, the nearest point a little inside
+    /// and above the ground. A thing made inside the ground would be pushed down through it.
+    /// </summary>
+    public static Vector2 DropPoint(GameEngine engine)
+    {
+        var point = PointerWorld(engine);
+        if (engine.FindComponent<MapBounds>() is not { } bounds)
+        {
+            return point;
+        }
+
+        var outside = point.Y < bounds.ground || point.X < bounds.left || point.X > bounds.right || point.Y > bounds.top;
+        return outside ? bounds.Inside(point) : point;
+    }
+
     public static Vector2 ScreenToWorld(GameEngine engine, Vector2 screen) =>
         Camera.Main(engine)?.ScreenToWorld(screen) ?? screen;
 }

@@ -48,7 +48,7 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
             return;
         }
 
-        Engine.Clone(objectPrefablowopacity, PointerWorld());
+        Engine.Clone(objectPrefablowopacity, DropPoint());
     }
 
     /// <summary>
@@ -64,7 +64,7 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
             return null;
         }
 
-        var clone = Engine.Clone(objectPrefab, PointerWorld());
+        var clone = Engine.Clone(objectPrefab, DropPoint());
         objectThatInstantiate = clone;
         var baseName = clone.Name;
         while (NameTaken(baseName + objectNumber, clone))
@@ -142,7 +142,7 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
         }
     }
 
-    private Vector2 PointerWorld() => DragGuard.PointerWorld(Engine);
+    private Vector2 DropPoint() => DragGuard.DropPoint(Engine);
 
     private bool NameTaken(string name, SceneObject except)
     {

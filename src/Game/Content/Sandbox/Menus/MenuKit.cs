@@ -4,6 +4,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Common;
 using Ragbox.Game.Content.Common.Fonts;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;
 
@@ -56,9 +57,17 @@ internal static class MenuKit
         return label;
     }
 
-    /// <summary>The way back, in the top left corner where every panel keeps it.</summary>
-    public static ButtonWidget Back(SceneObject parent, string name, string caption, Action onClick) =>
-        ScreenKit.Button(parent, name, "«  " + caption, new Vector2(0, 1), new Vector2(170, -80), new Vector2(260, 84), ScreenKit.Slate, onClick, 34);
+    /// <summary>The way back, in the top left corner where every panel keeps it; Escape presses it unless <paramref name="escape"/> is false.</summary>
+    public static ButtonWidget Back(SceneObject parent, string name, string caption, Action onClick, bool escape = true)
+    {
+        var button = ScreenKit.Button(parent, name, "«  " + caption, new Vector2(0, 1), new Vector2(170, -80), new Vector2(260, 84), ScreenKit.Slate, onClick, 34);
+        if (escape)
+        {
+            button.SceneObject.AddComponent<EscapeButton>();
+        }
+
+        return button;
+    }
 
     /// <summary>A panel's heading at the top centre.</summary>
     public static void Heading(SceneObject parent, string text) => ScreenKit.Title(parent, text, 84, new Vector2(0, -70));
