@@ -10,7 +10,7 @@ namespace Ragbox.Bench;
 /// and what one frame (one physics step with every figure's muscles) costs over the last 50 s.
 /// All figures stay awake unless --sleep is given, so the cost compares like for like with a
 /// scene where every body is simulated every step. With --compare, the same awake scene is
-/// stepped in alternating rounds under the library's defaults (8 velocity and 4 position
+/// stepped in alternating rounds under the earlier settings (8 velocity and 4 position
 /// passes, every moving body swept against scenery) and under ours, and the two compared:
 /// on a shared machine that ratio holds where times from separate runs do not.
 /// </summary>

@@ -27,10 +27,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Bodies beyond this distance from the origin on either axis are switched off.</summary>
     public const float FarLimit = 10_000f;
 
-    /// <summary>Solver passes chosen by measurement (see docs/architecture.md): the fewest at which figures, piles, chains and cars stay stable.</summary>
-    public const int DefaultVelocityIterations = 5;
+    /// <summary>Solver passes (see docs/architecture.md for what fewer would save and why they stay).</summary>
+    public const int DefaultVelocityIterations = 8;
 
-    public const int DefaultPositionIterations = 3;
+    public const int DefaultPositionIterations = 4;
 
     private readonly GameEngine engine;
     private readonly AetherWorld native;
