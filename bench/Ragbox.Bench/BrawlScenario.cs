@@ -1,8 +1,10 @@
 using System.Globalization;
 using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Input;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Content;
 using Ragbox.Game.Content.Brawler.Enemies;
+using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Bench;
@@ -25,12 +27,23 @@ public sealed class BrawlScenario : IScenario
         host.Engine.Log.EchoToStandardError = false;
         host.LoadScene("Game");
         host.Step(2);
+
+        // Past the title, then the crowd alone: the level's own enemies and waves stay out of it.
+        host.Tap(Key.Z);
+        host.StepSeconds(1.9f);
         foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))
         {
             host.Engine.Destroy(enemy);
         }
 
+        if (host.Engine.FindComponent<EnemyWaveSystem>() is { } waves)
+        {
+            waves.Enabled = false;
+        }
+
+        // Mid-street, so the crowd on both sides stands clear of the level's ends.
         var player = host.Engine.FindWithTag(Tags.Player)!;
+        player.Transform.Position = new System.Numerics.Vector2((StreetLevel.LeftEdge + StreetLevel.RightEdge) / 2f, player.Transform.Position.Y);
         player.GetComponent<HealthSystem>()!.invulnerable = true;
         EnemyCrowd.Spawn(host.Engine, player.Transform.Position, count);
         host.Step(2);

@@ -6,6 +6,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
 
@@ -47,12 +48,19 @@ public sealed class PaletteScenario : IScenario
         var state = TemporaryDataScript.Find(engine)!;
         var panel = state.GetComponent<GameUIScript>()!;
 
+        // The content's art is built on the way in; its garbage is not the frames' to pay for.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var gcBefore = GC.CollectionCount(0);
+        var allocBefore = Measure.AllocatedBytes();
         var placing = new List<double>(count);
         for (var i = 0; i < count; i++)
         {
-            // Rows of things a few metres apart, so they land on the ground rather than on each other.
-            var x = -100f + ((i % 50) * 4f);
-            var y = -3f + ((i / 50) * 2.5f);
+            // Half the things along the whole camera range, the other half dropped on top of
+            // them: the ground holds 300 things only two deep.
+            var half = (count + 1) / 2;
+            var x = CameraLimits.MinX + 4f + ((i % half) * (CameraLimits.MaxX - CameraLimits.MinX - 8f) / half);
+            var y = i < half ? -3f : 1f;
             camera.Transform.Position = new Vector2(x, y);
             host.PointerTo(new Vector2(engine.Screen.Width / 2f, engine.Screen.Height / 2f));
             var button = buttons[i % buttons.Length];
@@ -63,6 +71,8 @@ public sealed class PaletteScenario : IScenario
         }
 
         var settled = Measure.Times(300, () => host.Step());
+        var kbPerFrame = (Measure.AllocatedBytes() - allocBefore) / 1024.0 / (count + 300);
+        var collections = GC.CollectionCount(0) - gcBefore;
         var all = placing.Concat(settled).ToList();
 
         var placed = state.allObjectsInstantiated;
@@ -77,7 +87,7 @@ public sealed class PaletteScenario : IScenario
 
         Console.WriteLine($"palette placed={placed.Count} buttons={buttons.Length} objects={engine.Objects.Count} " +
             $"ms_per_frame_median={Measure.F(Measure.Median(all))} ms_per_frame_p99={Measure.F(Measure.Percentile(all, 0.99))} " +
-            $"ms_per_placing_frame_p99={Measure.F(Measure.Percentile(placing, 0.99))} " +
+            $"ms_per_placing_frame_p99={Measure.F(Measure.Percentile(placing, 0.99))} kb_alloc_per_frame={Measure.F(kbPerFrame)} collections={collections} " +
             $"panel_ms_median={Measure.F(Measure.Median(panelTimes))} panel_ms_p99={Measure.F(Measure.Percentile(panelTimes, 0.99))}");
         return 0;
     }

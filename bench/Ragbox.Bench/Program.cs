@@ -15,6 +15,7 @@ public static class Program
         new PileScenario(),
         new MapScenario(),
         new ReplayScenario(),
+        new WeaponsScenario(),
     };
 
     public static int Main(string[] args)

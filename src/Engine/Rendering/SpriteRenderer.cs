@@ -26,6 +26,12 @@ public sealed class SpriteRenderer : Component
 
     internal long DrawSerial => Serial;
 
+    /// <summary>Drawn by the world stage (enabled and not yet disabled).</summary>
+    internal bool InDrawStage { get; set; }
+
+    /// <summary>Present in the world stage's list, which drops disabled renderers lazily.</summary>
+    internal bool ListedInDrawStage { get; set; }
+
     /// <summary>The sprite's four world corners (bottom-left, bottom-right, top-right, top-left).</summary>
     public void WorldCorners(out Vector2 bl, out Vector2 br, out Vector2 tr, out Vector2 tl)
     {

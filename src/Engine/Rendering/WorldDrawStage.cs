@@ -17,14 +17,40 @@ internal sealed class WorldDrawStage : IDrawStage
 
     private readonly GameEngine engine;
     private readonly List<SpriteRenderer> renderers = new();
+    private int dropped;
 
     public WorldDrawStage(GameEngine engine) => this.engine = engine;
 
     public int Order => StageOrder.WorldStage;
 
-    public void Add(SpriteRenderer r) => renderers.Add(r);
+    public void Add(SpriteRenderer r)
+    {
+        r.InDrawStage = true;
+        if (!r.ListedInDrawStage)
+        {
+            r.ListedInDrawStage = true;
+            renderers.Add(r);
+        }
+    }
 
-    public void Remove(SpriteRenderer r) => renderers.Remove(r);
+    /// <summary>
+    /// Marks the renderer gone; the list is swept before the next draw or once half of it is
+    /// gone, so destroying many sprites at once (a blast's worth of effects) costs one pass, not
+    /// one search each, with or without drawing.
+    /// </summary>
+    public void Remove(SpriteRenderer r)
+    {
+        if (!r.InDrawStage)
+        {
+            return;
+        }
+
+        r.InDrawStage = false;
+        if (++dropped > 64 && dropped > renderers.Count / 2)
+        {
+            Sweep();
+        }
+    }
 
     public void Draw(DrawList list)
     {
@@ -35,6 +61,11 @@ internal sealed class WorldDrawStage : IDrawStage
         }
 
         list.ClearColor = camera.ClearColor;
+        if (dropped > 0)
+        {
+            Sweep();
+        }
+
         renderers.Sort(ByDrawOrder);
         foreach (var r in renderers)
         {
@@ -68,5 +99,15 @@ internal sealed class WorldDrawStage : IDrawStage
 
             list.TexturedQuad(s.Texture, s.X, s.Y, s.Width, s.Height, bl, br, tr, tl, tint);
         }
+    }
+
+    private void Sweep()
+    {
+        renderers.RemoveAll(static r =>
+        {
+            r.ListedInDrawStage = r.InDrawStage;
+            return !r.InDrawStage;
+        });
+        dropped = 0;
     }
 }

@@ -1,4 +1,5 @@
 using Ragbox.Game.Content.Common.Gallery;
+using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content;
@@ -18,9 +19,17 @@ public static class SceneGuide
         [SceneNames.AnimationScene] = "the tutorial animations",
         [SceneNames.Game] = "the brawler's street level",
         [GalleryScene.Name] = "every widget, the font and the animation layer",
+        [WeaponShowcase.Things] = "every placeable thing lying on the map",
+        [WeaponShowcase.Firing] = "a pistol and a crossbow firing at two figures",
+        [WeaponShowcase.Blast] = "a bomb going off among figures",
+        [WeaponShowcase.Car] = "a pickup driving over a figure lying on the ground",
+        [WeaponShowcase.Injections] = "acid, zombie and cure injections",
     };
 
-    private static readonly HashSet<string> DeveloperScenes = new(StringComparer.Ordinal) { GalleryScene.Name };
+    private static readonly HashSet<string> DeveloperScenes = new(StringComparer.Ordinal)
+    {
+        GalleryScene.Name, WeaponShowcase.Things, WeaponShowcase.Firing, WeaponShowcase.Blast, WeaponShowcase.Car, WeaponShowcase.Injections,
+    };
 
     public static bool IsDeveloperOnly(string scene) => DeveloperScenes.Contains(scene);
 

@@ -126,7 +126,7 @@ public sealed class SettingsPanelScript : Component
 
     private static void SetText(TextWidget? widget, string text)
     {
-        if (widget != null)
+        if (widget != null && widget.Text != text)
         {
             widget.Text = text;
         }

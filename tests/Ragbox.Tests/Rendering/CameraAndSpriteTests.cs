@@ -93,4 +93,33 @@ public sealed class CameraAndSpriteTests
         r.MaterialColor = Color.White.WithAlpha(0);
         Assert.Equal(0, host.Draw().Count);
     }
+
+    [Fact]
+    public void Sprites_switched_off_and_on_between_draws_are_drawn_once_and_destroyed_ones_never()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.CreateObject("cam").AddComponent<Camera>();
+        var texture = new Texture(4, 4);
+        var sprites = new List<SpriteRenderer>();
+        for (var i = 0; i < 300; i++)
+        {
+            var r = host.Engine.CreateObject($"s{i}").AddComponent<SpriteRenderer>();
+            r.Sprite = new Sprite("s", texture, 0, 0, 4, 4, new Vector2(0.5f), 4);
+            sprites.Add(r);
+        }
+
+        host.Step();
+        sprites[0].Enabled = false;
+        sprites[0].Enabled = true;
+        sprites[1].Enabled = false;
+        for (var i = 100; i < 300; i++)
+        {
+            host.Engine.Destroy(sprites[i].SceneObject);
+        }
+
+        host.Step();
+        Assert.Equal(99, host.Draw().Count);
+        sprites[1].Enabled = true;
+        Assert.Equal(100, host.Draw().Count);
+    }
 }

@@ -32,11 +32,11 @@ public static class SettingsPanelBuilder
         (script.musicSlider, script.musicText) = VolumeRow(card, "Music", new Vector2(0, -180));
         (script.soundSlider, script.soundText) = VolumeRow(card, "Sound", new Vector2(0, -280));
 
-        var fullScreen = ScreenKit.Button(card, "FullScreenButton", string.Empty, new Vector2(0.5f, 1), new Vector2(-220, -400), new Vector2(400, 90), ScreenKit.Slate, script.FullScreenButton, 32);
-        script.fullScreenText = fullScreen.SceneObject.FindChild("Label")!.GetComponent<TextWidget>();
-        var consent = ScreenKit.Button(card, "ConsentButton", string.Empty, new Vector2(0.5f, 1), new Vector2(220, -400), new Vector2(400, 90), ScreenKit.Slate, script.ConsentButton, 32);
-        script.consentText = consent.SceneObject.FindChild("Label")!.GetComponent<TextWidget>();
-        var note = ScreenKit.Label(card, "ConsentNote", "Ads pay for Ragbox. Personalised ones use what the ad partners know about you.", 26, new Vector2(0.5f, 1), new Vector2(0, -500), new Vector2(880, 70), TextAlign.Center);
+        var fullScreen = ScreenKit.Button(card, "FullScreenButton", string.Empty, new Vector2(0.5f, 1), new Vector2(-220, -450), new Vector2(400, 90), ScreenKit.Slate, script.FullScreenButton, 32);
+        script.fullScreenText = fullScreen.SceneObject.FindChild(ObjectNames.Label)!.GetComponent<TextWidget>();
+        var consent = ScreenKit.Button(card, "ConsentButton", string.Empty, new Vector2(0.5f, 1), new Vector2(220, -450), new Vector2(400, 90), ScreenKit.Slate, script.ConsentButton, 32);
+        script.consentText = consent.SceneObject.FindChild(ObjectNames.Label)!.GetComponent<TextWidget>();
+        var note = ScreenKit.Label(card, "ConsentNote", "Ads pay for Ragbox. Personalised ones use what the ad partners know about you.", 26, new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(620, 70), TextAlign.Center);
         note.Font = GameFonts.Regular;
         note.Wrap = true;
         note.Color = ScreenKit.SoftInk;

@@ -21,6 +21,9 @@ public sealed class GameUIScript : Component
 {
     public const float IconScale = 0.25f;
 
+    /// <summary>Driving of the selected car, looked up every frame while a car is selected.</summary>
+    public CarMovmentScript? carMovmentScript;
+
     public TemporaryDataScript? temporaryDataScript;
 
     /// <summary>Freeze, direction and walk of a figure.</summary>
@@ -344,6 +347,27 @@ public sealed class GameUIScript : Component
         selected.GetComponent<WeaponsScript>()?.HoldWeapon();
     }
 
+    /// <summary>Sets off the selected bomb (which deletes it as the selection) with the panel's own bang.</summary>
+    public void ShootButtonForBomb()
+    {
+        if (Selected()?.GetComponent<BombScript>() is not { } bomb)
+        {
+            return;
+        }
+
+        bomb.Shot();
+        audioSource?.Play();
+    }
+
+    /// <summary>Drive right while the button is held.</summary>
+    public void carMovingRight() => carMovmentScript?.carMovingRight();
+
+    /// <summary>Drive left while the button is held.</summary>
+    public void carMovingLifts() => carMovmentScript?.carMovingLift();
+
+    /// <summary>Button let go: the wheels roll freely.</summary>
+    public void isntMove() => carMovmentScript?.isntMove();
+
     /// <summary>Shoot button down: the weapon in the selected hand, or the selected weapon, fires at its own rate.</summary>
     public void ShootButton() => SetShooting(true);
 
@@ -461,6 +485,10 @@ public sealed class GameUIScript : Component
         SetRightButtons();
         CrystalsGiftCountdownTimer();
         CheckIfPlayerTouchTheScreen();
+        if (temporaryDataScript?.whatIsSelectedTag == Tags.Car)
+        {
+            carMovmentScript = Selected()?.GetComponent<CarMovmentScript>();
+        }
     }
 
     /// <summary>The selected weapon touches a frozen hand, or touched one a moment ago.</summary>

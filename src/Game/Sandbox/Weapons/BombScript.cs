@@ -14,13 +14,10 @@ public sealed class BombScript : Component
 {
     public const int BlastDamage = 500;
 
-    /// <summary>Name of the control panel's delete operation, reached by a named-method call on the canvas.</summary>
-    public const string DeleteObjectMethod = "DeleteObject";
-
     public TemporaryDataScript? temporaryDataScript;
 
-    /// <summary>The canvas that carries the control panel, found on the first frame.</summary>
-    public SceneObject? gameUIScript;
+    /// <summary>The control panel, found on the first frame beside the play state.</summary>
+    public GameUIScript? gameUIScript;
 
     public List<Collider> inExplosionRadois = new();
 
@@ -77,7 +74,7 @@ public sealed class BombScript : Component
     protected override void OnFirstFrame()
     {
         temporaryDataScript = TemporaryDataScript.Find(Engine);
-        gameUIScript = temporaryDataScript?.SceneObject;
+        gameUIScript = temporaryDataScript?.GetComponent<GameUIScript>();
     }
 
     /// <summary>
@@ -86,9 +83,16 @@ public sealed class BombScript : Component
     /// </summary>
     private void Delete()
     {
-        var state = temporaryDataScript;
-        if (state != null && state.whatIsSelectedName == Name && gameUIScript is { Exists: true } canvas && canvas.CallMethod(DeleteObjectMethod))
+        // Set off in the frame it was placed, before its first frame has looked them up.
+        if (temporaryDataScript == null)
         {
+            OnFirstFrame();
+        }
+
+        var state = temporaryDataScript;
+        if (state != null && state.whatIsSelectedName == Name && gameUIScript is { Exists: true } panel)
+        {
+            panel.DeleteObject();
             return;
         }
 

@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content;
+using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Shell;
@@ -12,10 +13,10 @@ namespace Ragbox.Tests.Sandbox.Play;
 /// <summary>The real map in a headless engine, driven through its widgets as a mouse would.</summary>
 internal sealed class MapRig : IDisposable
 {
-    public MapRig(Action<GameEngine>? before = null)
+    public MapRig(Action<GameEngine>? before = null, int width = 1920, int height = 1080)
     {
         AdsScript.instance = null;
-        Host = new HeadlessHost(new EngineOptions { LogToStandardError = false }, e => GameContent.Register(e));
+        Host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = width, ScreenHeight = height }, e => GameContent.Register(e));
         before?.Invoke(Host.Engine);
         Host.LoadScene(SceneNames.Map1Scene);
         Host.Step();
@@ -29,7 +30,8 @@ internal sealed class MapRig : IDisposable
 
     public GameUIScript Panel => State.GetComponent<GameUIScript>()!;
 
-    public SceneObject Widget(string name) => Engine.Find(name) ?? throw new InvalidOperationException($"no widget \"{name}\"");
+    public SceneObject Widget(string name) =>
+        Engine.Objects.FirstOrDefault(o => o.Name == name && o.Exists) ?? throw new InvalidOperationException($"no widget \"{name}\"");
 
     public Vector2 CentreOf(string name) => Widget(name).GetComponent<WidgetRect>()!.ScreenRect.Center;
 
@@ -53,6 +55,38 @@ internal sealed class MapRig : IDisposable
             Host.PointerUp();
             Host.Step();
         }
+    }
+
+    /// <summary>Every placeable thing unlocked, as after buying the whole store.</summary>
+    public static void UnlockEverything(GameEngine engine)
+    {
+        foreach (var entry in PlaceableCatalog.All)
+        {
+            engine.Settings.SetInt(entry.ObjectCode, 1);
+        }
+    }
+
+    /// <summary>Opens the thing's group, drags it out onto the screen point and returns what was placed.</summary>
+    public SceneObject Place(PlaceableEntry entry, Vector2 to)
+    {
+        var category = ObjectNames.CategoryButtonPrefix + entry.Category;
+        if (!Widget(ObjectNames.PaletteGroupPrefix + entry.Category).ActiveSelf)
+        {
+            Click(category);
+        }
+
+        DragOut(ObjectNames.PaletteGroupPrefix + entry.DisplayName, to);
+        return State.allObjectsInstantiated[^1];
+    }
+
+    /// <summary>Holds the primary button down on a widget for a number of frames, then lets go.</summary>
+    public void Hold(string name, int frames)
+    {
+        Host.PointerTo(CentreOf(name));
+        Host.PointerDown();
+        Host.Step(frames);
+        Host.PointerUp();
+        Host.Step();
     }
 
     public void Dispose()

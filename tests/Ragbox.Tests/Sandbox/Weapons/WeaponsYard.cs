@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Physics;
 using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Sandbox;
+using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Scenarios;
 
@@ -33,6 +35,20 @@ internal sealed class WeaponsYard : IDisposable
     public SceneObject Place(string template, Vector2 position, float rotation = 0f) => WeaponRange.Place(Engine, template, position, ++placed, rotation);
 
     public SceneObject Part(string name, int figure = 0) => Figures[figure].FindChild(name)!;
+
+    /// <summary>A body part with no figure: one box, no gravity, so only what is tested moves it.</summary>
+    public PhysicsBody LoosePart(string name, Vector2 at, BodyKind kind = BodyKind.Dynamic)
+    {
+        var o = Engine.CreateObject(name);
+        o.Transform.Position = at;
+        var body = o.AddComponent<PhysicsBody>();
+        body.Kind = kind;
+        body.GravityScale = 0;
+        o.AddComponent<BoxCollider>().Size = new Vector2(0.6f, 0.3f);
+        var part = o.AddComponent<RagdollPartsScript>();
+        part.ragdollPartHealth = part.ragdollPartCurrentHealth = 100;
+        return body;
+    }
 
     public void Dispose() => Host.Dispose();
 }

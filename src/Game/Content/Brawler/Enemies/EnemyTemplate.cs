@@ -53,6 +53,7 @@ public static class EnemyTemplate
         box.Size = BodySize;
         box.Offset = new Vector2(0f, BodySize.Y / 2f);
         box.IsTrigger = true;
+        root.AddComponent<HitBox>().box = box;
 
         var health = root.AddComponent<HealthSystem>();
         (health.MaxHp, health.CurrentHp) = (variant.MaxHp, variant.MaxHp);
@@ -89,6 +90,7 @@ public static class EnemyTemplate
         ai.attackRange = variant.AttackRange;
         ai.attackDamage = variant.AttackDamage;
         ai.attackInterval = variant.AttackInterval;
+        ai.midRangeDistance = variant.WaitingDistance;
         return root;
     }
 }

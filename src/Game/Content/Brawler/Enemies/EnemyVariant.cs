@@ -4,7 +4,8 @@ namespace Ragbox.Game.Content.Brawler.Enemies;
 
 /// <summary>
 /// One kind of street enemy built from the "Enemy" template: its look, its kind shown beside its
-/// name on the health bar, and its fighting numbers.
+/// name on the health bar, and its fighting numbers. Each kind waits at its own distance, so
+/// enemies kept back by the roster stand apart instead of on one spot.
 /// </summary>
 public sealed record EnemyVariant(
     string TemplateName,
@@ -16,19 +17,20 @@ public sealed record EnemyVariant(
     float WalkSpeed,
     float AttackRange,
     int AttackDamage,
-    float AttackInterval)
+    float AttackInterval,
+    float WaitingDistance)
 {
     /// <summary>A quick street punk: the template's own numbers.</summary>
-    public static readonly EnemyVariant Punk = new("Enemy", "Punk", FighterLook.Punk, false, 1f, 14, 2.6f, 1.5f, 2, 1.1f);
+    public static readonly EnemyVariant Punk = new("Enemy", "Punk", FighterLook.Punk, false, 1f, 18, 2.6f, 1.5f, 2, 0.9f, 2.7f);
 
     /// <summary>A slow heavy brute that takes a beating and hits hard.</summary>
-    public static readonly EnemyVariant Brute = new("EnemyBrute", "Brute", FighterLook.Brute, false, 1.14f, 32, 1.7f, 1.6f, 4, 1.6f);
+    public static readonly EnemyVariant Brute = new("EnemyBrute", "Brute", FighterLook.Brute, false, 1.14f, 36, 1.7f, 1.6f, 4, 1.4f, 4.1f);
 
     /// <summary>A thug whose knife reaches further and cuts deeper.</summary>
-    public static readonly EnemyVariant Thug = new("EnemyThug", "Thug", FighterLook.Thug, true, 1f, 20, 2.2f, 1.8f, 3, 1.3f);
+    public static readonly EnemyVariant Thug = new("EnemyThug", "Thug", FighterLook.Thug, true, 1f, 24, 2.2f, 1.8f, 3, 1.1f, 3.4f);
 
     /// <summary>The street's boss, met in the last wave: big, tough, quick to punish.</summary>
-    public static readonly EnemyVariant Boss = new("EnemyBoss", "Boss", FighterLook.Boss, false, 1.22f, 60, 2.1f, 1.7f, 5, 1.2f);
+    public static readonly EnemyVariant Boss = new("EnemyBoss", "Boss", FighterLook.Boss, false, 1.22f, 60, 2.1f, 1.7f, 5, 1.2f, 3f);
 
     public static IReadOnlyList<EnemyVariant> All { get; } = [Punk, Brute, Thug, Boss];
 }

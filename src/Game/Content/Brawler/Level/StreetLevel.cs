@@ -34,6 +34,9 @@ public static class StreetLevel
 
     public const float FloorBottom = -4.95f;
 
+    /// <summary>How far inside the level's ends the end walls stand, so a fighter knocked flat against one stays on screen.</summary>
+    public const float EndMargin = 1.5f;
+
     // Sorting layers: scenery behind everything, then shadows, then fighters and props, then the foreground.
     public const int SceneryLayer = -2;
     public const int ShadowLayer = -1;
@@ -113,8 +116,8 @@ public static class StreetLevel
         {
             ("Back", new Vector2(middle, FloorTop + 0.5f), new Vector2(length, 1f)),
             ("Front", new Vector2(middle, FloorBottom - 0.5f), new Vector2(length, 1f)),
-            ("LeftEnd", new Vector2(LeftEdge - 0.5f, -3f), new Vector2(1f, 6f)),
-            ("RightEnd", new Vector2(RightEdge + 0.5f, -3f), new Vector2(1f, 6f)),
+            ("LeftEnd", new Vector2(LeftEdge + EndMargin - 0.5f, -3f), new Vector2(1f, 6f)),
+            ("RightEnd", new Vector2(RightEdge - EndMargin + 0.5f, -3f), new Vector2(1f, 6f)),
         })
         {
             var edge = engine.CreateObject(name, floor);

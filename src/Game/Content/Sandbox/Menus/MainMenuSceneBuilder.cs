@@ -99,7 +99,7 @@ public static class MainMenuSceneBuilder
     {
         var hint = MenuKit.Group(panel, "ToClickOnTutorialHint");
         var mover = WidgetRect.Create(hint, "Mover").Place(Centre, new Vector2(-400, -165), new Vector2(240, 120)).SceneObject;
-        MenuKit.Image(mover, "Arrow", MenuArt.Arrow, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(90, 90));
+        MenuKit.Image(mover, "Arrow", MenuArt.ArrowRight, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(90, 90));
         var text = MenuKit.Text(mover, "Text", "Start here!", 34, new Vector2(0, 0.5f), new Vector2(70, 0), new Vector2(160, 100), regular: false);
         text.Color = MenuKit.Gold;
         var clip = new AnimationClip("hint nudge", 1.2f, loop: true)
@@ -143,13 +143,15 @@ public static class MainMenuSceneBuilder
     {
         var button = ScreenKit.Button(parent, name, title, Centre, position, new Vector2(520, 500), ScreenKit.Slate, onClick, 48);
         var card = button.SceneObject;
-        card.FindChild("Label")!.GetComponent<WidgetRect>()!.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(480, 64));
-        var frame = WidgetRect.Create(card, "Thumbnail Frame").Place(new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(416, 248)).SceneObject;
+        // Title on top, thumbnail under it, a line of description at the foot.
+        card.FindChild(ObjectNames.Label)!.GetComponent<WidgetRect>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(480, 64), new Vector2(0.5f));
+        var frame = WidgetRect.Create(card, "Thumbnail Frame").Place(new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(416, 248)).SceneObject;
         var framePanel = frame.AddComponent<PanelWidget>();
         framePanel.Color = MenuKit.CardRim;
         framePanel.RaycastTarget = false;
         MenuKit.Image(frame, "Thumbnail", thumbnail, Centre, Vector2.Zero, new Vector2(MenuArt.ThumbWidth, MenuArt.ThumbHeight));
-        var text = MenuKit.Text(card, "Description", description, 28, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(470, 60));
+        var text = MenuKit.Text(card, "Description", description, 28, new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(460, 80));
+        text.Wrap = true;
         text.Color = ScreenKit.SoftInk;
         return button;
     }
@@ -171,8 +173,8 @@ public static class MainMenuSceneBuilder
             var position = new Vector2(i % 2 == 0 ? -330 : 330, i < 2 ? 90 : -150);
             var button = ScreenKit.Button(panel, name, title, Centre, position, new Vector2(620, 210), ScreenKit.Slate, open, 40);
             var card = button.SceneObject;
-            card.FindChild("Label")!.GetComponent<WidgetRect>()!.Place(new Vector2(0, 1), new Vector2(190, -60), new Vector2(410, 60), new Vector2(0, 0.5f));
-            card.FindChild("Label")!.GetComponent<TextWidget>()!.Align = TextAlign.Left;
+            card.FindChild(ObjectNames.Label)!.GetComponent<WidgetRect>()!.Place(new Vector2(0, 1), new Vector2(190, -60), new Vector2(410, 60), new Vector2(0, 0.5f));
+            card.FindChild(ObjectNames.Label)!.GetComponent<TextWidget>()!.Align = TextAlign.Left;
             MenuKit.Image(card, "Icon", icon, new Vector2(0, 0.5f), new Vector2(95, 0), new Vector2(130, 130));
             var line = MenuKit.Text(card, "Description", text, 28, new Vector2(0, 0), new Vector2(190, 70), new Vector2(400, 90), TextAlign.Left);
             line.Wrap = true;

@@ -13,6 +13,7 @@ internal static class MenuArt
     public const string Map2Thumbnail = "menu.thumb.map2";
     public const string Hand = "menu.hand";
     public const string Arrow = "menu.arrow";
+    public const string ArrowRight = "menu.arrow.right";
     public const string Move = "menu.move";
     public const string Shoot = "menu.shoot";
     public const string Bullet = "menu.bullet";
@@ -32,6 +33,7 @@ internal static class MenuArt
         yield return new(Map2Thumbnail, ThumbWidth, ThumbHeight, new(0.5f), 100f, DrawRooftop);
         yield return new(Hand, 96, 112, new(0.3f, 1f), 100f, DrawHand);
         yield return new(Arrow, 96, 96, new(0.5f), 100f, DrawArrow);
+        yield return new(ArrowRight, 96, 96, new(0.5f), 100f, DrawArrowRight);
         yield return new(Move, 96, 96, new(0.5f), 100f, DrawMove);
         yield return new(Shoot, 96, 96, new(0.5f), 100f, DrawShoot);
         yield return new(Bullet, 32, 16, new(0.5f), 100f, c => c.Capsule(new(8, 8), new(24, 8), 5, Ink.Thin(P.FireYellow)));
@@ -162,6 +164,12 @@ internal static class MenuArt
     {
         // Points down at what it hints at.
         var arrow = ArtShape.Polygon([new(34, 6), new(62, 6), new(62, 50), new(84, 50), new(48, 90), new(12, 50), new(34, 50)]);
+        Ink.Shaded(c, arrow, P.Accent, 5f, highlight: true);
+    }
+
+    private static void DrawArrowRight(ArtCanvas c)
+    {
+        var arrow = ArtShape.Polygon([new(6, 34), new(50, 34), new(50, 12), new(90, 48), new(50, 84), new(50, 62), new(6, 62)]);
         Ink.Shaded(c, arrow, P.Accent, 5f, highlight: true);
     }
 

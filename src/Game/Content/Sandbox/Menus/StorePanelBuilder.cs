@@ -13,7 +13,9 @@ namespace Ragbox.Game.Content.Sandbox.Menus;
 /// <summary>
 /// The store panel: a list of map shops, each split into tabs of items. Every catalogue entry
 /// with a price is an item with exactly that entry's object code, so buying it unlocks the
-/// matching palette button.
+/// matching palette button. Like the palette, the store leaves out things whose template the
+/// game does not have, so nothing is sold that no map could show; a tab or shop left empty by
+/// that is left out too.
 /// </summary>
 internal static class StorePanelBuilder
 {
@@ -25,7 +27,7 @@ internal static class StorePanelBuilder
     };
 
     private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Vector2 TabSize = new(300, 80);
+    private static readonly Vector2 TabSize = new(340, 80);
     private static readonly Vector2 ItemSize = new(300, 400);
 
     public static SceneObject Build(SceneObject root, MainMenuScript menu)
@@ -35,14 +37,19 @@ internal static class StorePanelBuilder
         MenuKit.Heading(panel, "Store");
         MenuKit.Back(panel, "StoreBackButton", "Menu", menu.StoreBackButton);
 
-        var list = MapList(panel, store);
+        var onSale = PlaceableCatalog.All.Where(e => e.Price > 0 && root.Engine.Templates.Find(e.TemplateName) != null).ToList();
+        var shops = Shops
+            .Select(shop => shop with { Tabs = shop.Tabs.Where(tab => onSale.Any(e => e.Category == tab)).ToArray() })
+            .Where(shop => shop.Tabs.Length > 0)
+            .ToList();
+        var list = MapList(panel, store, shops);
         store.mapsButtonsScrollView = list;
-        store.mapsStores = Shops.Select(shop => MapShop(panel, store, list, shop.Name, shop.Title, shop.Tabs)).ToArray();
+        store.mapsStores = shops.Select(shop => MapShop(panel, store, list, shop.Name, shop.Title, shop.Tabs, onSale)).ToArray();
         Notice(panel);
         return panel;
     }
 
-    private static SceneObject MapList(SceneObject panel, StoreScript store)
+    private static SceneObject MapList(SceneObject panel, StoreScript store, List<(string Name, string Thumbnail, string Title, PlaceableCategory[] Tabs)> shops)
     {
         var view = WidgetRect.Create(panel, "MapsButtonsScrollView").Place(Centre, new Vector2(0, -20), new Vector2(1280, 560)).SceneObject;
         var back = view.AddComponent<PanelWidget>();
@@ -52,19 +59,20 @@ internal static class StorePanelBuilder
         scroll.Horizontal = true;
         var content = WidgetRect.Create(view, "Content").Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(1280, 560), new Vector2(0, 0.5f));
         scroll.Content = content;
-        for (var i = 0; i < Shops.Count; i++)
+        for (var i = 0; i < shops.Count; i++)
         {
             var number = i;
-            var (_, thumbnail, title, tabs) = Shops[i];
-            var sells = string.Join(", ", tabs.Select(TabTitle)).ToLowerInvariant();
-            var card = MainMenuSceneBuilder.MapCard(content.SceneObject, $"SelectMapStoreButton{i + 1}", thumbnail, title, "Sells " + sells + ".", new Vector2(-300 + (600 * i), 0), () => store.SelectMapStoreButton(number));
+            var (_, thumbnail, title, tabs) = shops[i];
+            var sells = Listed(tabs.Select(TabTitle).ToList()).ToLowerInvariant();
+            var x = (i - ((shops.Count - 1) / 2f)) * 600;
+            var card = MainMenuSceneBuilder.MapCard(content.SceneObject, $"SelectMapStoreButton{i + 1}", thumbnail, title, "Sells " + sells + ".", new Vector2(x, 0), () => store.SelectMapStoreButton(number));
             card.SceneObject.GetComponent<WidgetRect>()!.AnchorMin = Centre;
         }
 
         return view;
     }
 
-    private static SceneObject MapShop(SceneObject panel, StoreScript store, SceneObject list, string name, string title, PlaceableCategory[] tabs)
+    private static SceneObject MapShop(SceneObject panel, StoreScript store, SceneObject list, string name, string title, PlaceableCategory[] tabs, List<PlaceableEntry> onSale)
     {
         var shop = MenuKit.Group(panel, name);
         var script = shop.AddComponent<MapStoreScript>();
@@ -81,9 +89,9 @@ internal static class StorePanelBuilder
             var number = i;
             var x = (i - ((tabs.Length - 1) / 2f)) * (TabSize.X + 30);
             ButtonWidget? tab = null;
-            tab = ScreenKit.Button(shop, $"{name}Tab{i + 1}", TabTitle(tabs[i]), new Vector2(0.5f, 1), new Vector2(x, -255), TabSize, ScreenKit.Slate, () => Choose(script, tab!, number), 34);
+            tab = ScreenKit.Button(shop, $"{name}Tab{i + 1}", TabTitle(tabs[i]), new Vector2(0.5f, 1), new Vector2(x, -255), TabSize, ScreenKit.Slate, () => Choose(script, tab!, number), 32);
             buttons[i] = tab.SceneObject;
-            pages[i] = Page(shop, $"{name}Page{i + 1}", tabs[i]);
+            pages[i] = Page(shop, $"{name}Page{i + 1}", onSale.Where(e => e.Category == tabs[i]).ToList());
         }
 
         script.storePanelsButtons = buttons;
@@ -112,33 +120,36 @@ internal static class StorePanelBuilder
         }
     }
 
-    private static SceneObject Page(SceneObject shop, string name, PlaceableCategory category)
+    private static SceneObject Page(SceneObject shop, string name, List<PlaceableEntry> items)
     {
         var page = MenuKit.Group(shop, name);
-        var items = PlaceableCatalog.All.Where(e => e.Category == category && e.Price > 0).ToList();
         var empty = MenuKit.Text(page, "AllBought", "Everything here is yours. Try the other tabs!", 34, Centre, new Vector2(0, -60), new Vector2(1000, 60));
         empty.Color = ScreenKit.SoftInk;
+        empty.SceneObject.SetActive(false);
+        var shelf = page.AddComponent<EmptyShelfNotice>();
+        shelf.notice = empty.SceneObject;
         for (var i = 0; i < items.Count; i++)
         {
             var x = (i - ((items.Count - 1) / 2f)) * (ItemSize.X + 30);
-            Item(page, items[i], new Vector2(x, -60));
+            shelf.items.Add(Item(page, items[i], new Vector2(x, -60)));
         }
 
         return page;
     }
 
-    private static void Item(SceneObject page, PlaceableEntry entry, Vector2 position)
+    private static StoreItemsScript Item(SceneObject page, PlaceableEntry entry, Vector2 position)
     {
         var card = MenuKit.Card(page, "StoreItem " + entry.DisplayName, Centre, position, ItemSize).SceneObject;
         var item = card.AddComponent<StoreItemsScript>();
         item.objectsCodes = [entry.ObjectCode];
         item.itemPrice = entry.Price;
         MenuKit.Image(card, "Icon", StoreIconArt.IconFor(entry.TemplateName), new Vector2(0.5f, 1), new Vector2(0, -105), new Vector2(160, 160));
-        MenuKit.Text(card, "Name", Capitalised(entry.DisplayName), 32, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(280, 50), regular: false);
+        MenuKit.Text(card, "Name", Capitalised(entry.DisplayName), 28, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(280, 50), regular: false);
         MenuKit.Image(card, "Crystal", MenuArt.Crystal, new Vector2(0.5f, 0), new Vector2(-40, 150), new Vector2(44, 44));
         var price = MenuKit.Text(card, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 38, new Vector2(0.5f, 0), new Vector2(30, 150), new Vector2(100, 50), TextAlign.Left, regular: false);
         price.Color = MenuKit.Cyan;
         ScreenKit.Button(card, "BuyItemButton", "Buy", new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(220, 80), ScreenKit.Teal, item.BuyItemButton, 36);
+        return item;
     }
 
     /// <summary>The store's welcome notice: what buying does. Its OK control closes it (the component has no behaviour).</summary>
@@ -155,11 +166,12 @@ internal static class StorePanelBuilder
         }, 32);
     }
 
-    private static string TabTitle(PlaceableCategory category) => category switch
-    {
-        PlaceableCategory.Explosives => "Bombs & blades",
-        _ => category.ToString(),
-    };
+    /// <summary>A tab reads as the palette group it sells from.</summary>
+    private static string TabTitle(PlaceableCategory category) => PaletteBuilder.CategoryName(category);
+
+    /// <summary>"a", "a and b", "a, b and c".</summary>
+    private static string Listed(List<string> words) =>
+        words.Count < 2 ? string.Concat(words) : string.Join(", ", words.Take(words.Count - 1)) + " and " + words[^1];
 
     private static string Capitalised(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 }

@@ -41,7 +41,10 @@ public static class TutorialSceneBuilder
         var root = canvas.SceneObject;
         Demo1(root);
         Demo2(root);
-        Demo3(root, out var moveCallout);
+        var strip = Demo3(root, out var moveCallout);
+        var pan = camera.SceneObject.AddComponent<CameraPanFollower>();
+        pan.strip = strip;
+        pan.canvas = canvas;
         Demo4(root);
 
         var animPanel = MenuKit.Card(root, "AnimPanel", new Vector2(0.5f, 1), new Vector2(0, -250), new Vector2(900, 70), Color.Hex("#2F4F4CF2")).SceneObject;
@@ -147,19 +150,21 @@ public static class TutorialSceneBuilder
         .Land("Demo2/Figure", 3.9f);
 
     // 3: the move button switches the drag over to the camera, which pans the map.
-    private static void Demo3(SceneObject root, out SceneObject moveCallout)
+    private static WidgetRect Demo3(SceneObject root, out SceneObject moveCallout)
     {
         var demo = Demo(root, "Demo3", "3 · Move the camera", "Tap the move button, then drag the map to look around. The wheel zooms.");
-        var strip = WidgetRect.Create(demo, "Strip").Place(Centre, Vector2.Zero, new Vector2(10, 10)).SceneObject;
-        Standing(strip, "Figure1", MenuArt.Figure, -420);
-        Standing(strip, "Figure2", MenuArt.ZombieFigure, 60);
-        Standing(strip, "Figure3", MenuArt.Figure, 520);
+        // The figures stand on a strip that the pan slides; the camera follows it, so the meadow slides too.
+        var strip = WidgetRect.Create(demo, "Strip").Place(Centre, Vector2.Zero, new Vector2(10, 10));
+        Standing(strip.SceneObject, "Figure1", MenuArt.Figure, -420);
+        Standing(strip.SceneObject, "Figure2", MenuArt.ZombieFigure, 60);
+        Standing(strip.SceneObject, "Figure3", MenuArt.Figure, 520);
         RoundButton(demo, "MoveButton", MenuArt.Move, new Vector2(600, 130));
         moveCallout = MenuKit.Group(demo, "MoveCallout");
         var label = MenuKit.Card(moveCallout, "Label", Centre, new Vector2(330, 130), new Vector2(300, 80), Color.Hex("#2F4F4CF2")).SceneObject;
         MenuKit.Text(label, "Text", "Move button", 32, Centre, new Vector2(-15, 0), new Vector2(260, 60), regular: false).Color = Gold;
-        Piece(moveCallout, "Arrow", MenuArt.Arrow, new Vector2(505, 130), new Vector2(70, 70));
+        Piece(moveCallout, "Arrow", MenuArt.ArrowRight, new Vector2(505, 130), new Vector2(70, 70));
         Hand(demo);
+        return strip;
     }
 
     private static AnimationClip Clip3() => new AnimationClip("tutorial 3", DemoLength, loop: true)

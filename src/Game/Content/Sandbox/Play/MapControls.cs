@@ -58,6 +58,7 @@ public static class MapControls
         keys.gameUIScript = ui;
         BuildHints(canvas, keys);
         BuildTooltip(canvas);
+        BuildSelectionMarker(engine, ui);
         return ui;
     }
 
@@ -139,9 +140,11 @@ public static class MapControls
         ui.holdWeaponButton = IconButton(bar, ObjectNames.HoldWeaponButton, PanelIcons.Get(PanelIcons.HoldThrow), Color.Hex("#E8B83A"), "Hold / throw the weapon", ui.HoldWeaponButton).Button;
         ui.shootButton = IconButton(bar, ObjectNames.ShootButton, PanelIcons.Get(PanelIcons.Shoot), WeaponFace, "Shoot (hold)", null).Button;
         Held(ui.shootButton, ui.ShootButton, ui.ShootButtonUp);
-        ui.shootButtonForBomb = IconButton(bar, ObjectNames.DetonateButton, PanelIcons.Get(PanelIcons.Detonate), WeaponFace, "Detonate", null).Button;
+        ui.shootButtonForBomb = IconButton(bar, ObjectNames.DetonateButton, PanelIcons.Get(PanelIcons.Detonate), WeaponFace, "Detonate", ui.ShootButtonForBomb).Button;
         ui.liftCarColtrolButton = IconButton(bar, ObjectNames.DriveLeftButton, PanelIcons.Get(PanelIcons.DriveLeft), CarFace, "Drive left (hold)", null).Button;
+        Held(ui.liftCarColtrolButton, ui.carMovingLifts, ui.isntMove);
         ui.rightCarColtrolButton = IconButton(bar, ObjectNames.DriveRightButton, PanelIcons.Get(PanelIcons.DriveRight), CarFace, "Drive right (hold)", null).Button;
+        Held(ui.rightCarColtrolButton, ui.carMovingRight, ui.isntMove);
         foreach (var o in bar.Children)
         {
             o.SetActive(false);
@@ -228,6 +231,16 @@ public static class MapControls
 
         var empty = ScreenKit.Label(canvas, "Empty Map Hint", "Open a group at the top left and drag a thing onto the map", 34, new Vector2(0.5f), new Vector2(0, 120), new Vector2(1100, 60), TextAlign.Center);
         empty.SceneObject.AddComponent<EmptyMapHint>();
+    }
+
+    private static void BuildSelectionMarker(GameEngine engine, GameUIScript ui)
+    {
+        var marker = engine.CreateObject("Selection Marker");
+        var renderer = marker.AddComponent<SpriteRenderer>();
+        renderer.Sprite = PanelIcons.Get(PanelIcons.Selected);
+        renderer.SortingOrder = PaletteBuilder.PreviewSortingOrder - 1;
+        renderer.Enabled = false;
+        marker.AddComponent<SelectionMarker>().gameUIScript = ui;
     }
 
     private static void BuildTooltip(SceneObject canvas)

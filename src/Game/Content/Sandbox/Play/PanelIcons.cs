@@ -36,6 +36,7 @@ public static class PanelIcons
     public const string RotateRight = "icon.rotate.right";
     public const string ObjectFacing = "icon.facing.object";
     public const string Gem = "icon.gem";
+    public const string Selected = "icon.selected";
 
     public const int Size = 128;
 
@@ -125,12 +126,19 @@ public static class PanelIcons
         });
         yield return Recipe(RotateLeft, c => Rotate(c, clockwise: false));
         yield return Recipe(RotateRight, c => Rotate(c, clockwise: true));
+        yield return Recipe(Selected, SelectionArrow);
         yield return Recipe(Gem, c =>
         {
             var gem = ArtShape.Polygon([new(64, 14), new(110, 50), new(64, 116), new(18, 50)]);
             c.Draw(gem, Ink.Outlined(ArtPaint.Linear(new(20, 14), new(110, 116), P.Palette["gem.cyan"].Lighten(0.4f), P.Palette["gem.magenta"])));
             c.Draw(ArtShape.Polygon([new(64, 14), new(82, 50), new(64, 116), new(46, 50)]), Ink.Flat(P.White.WithAlpha(0.3f)));
         });
+    }
+
+    private static void SelectionArrow(ArtCanvas c)
+    {
+        var arrow = ArtShape.Polygon([new(64, 116), new(112, 52), new(84, 52), new(84, 14), new(44, 14), new(44, 52), new(16, 52)]);
+        Ink.Shaded(c, arrow, P.Accent, 6f);
     }
 
     private static SpriteRecipe Recipe(string name, Action<ArtCanvas> draw) => new(name, Size, Size, new Vector2(0.5f), Size, draw);

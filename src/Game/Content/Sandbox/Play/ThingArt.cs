@@ -24,6 +24,9 @@ public static class ThingArt
     /// <summary>Height to width beyond which an icon crops to the top of the thing.</summary>
     private const float TallestIcon = 1.5f;
 
+    /// <summary>Width to height beyond which an icon lays the thing diagonally.</summary>
+    private const float LongestIcon = 3f;
+
     private static readonly ConcurrentDictionary<string, Sprite> Composed = new(StringComparer.Ordinal);
 
     /// <summary>
@@ -64,6 +67,16 @@ public static class ThingArt
     {
         var bounds = Bounds(layers);
         var span = bounds.Max - bounds.Min;
+
+        // A long thin thing (a plank, a blade, a syringe) lies across the diagonal, the longest
+        // line a square has, rather than as a sliver across the middle.
+        if (span.X > span.Y * LongestIcon)
+        {
+            var turn = Matrix3x2.CreateRotation(MathF.PI / 4f, (bounds.Min + bounds.Max) / 2f);
+            layers = layers.Select(l => l with { Placement = l.Placement * turn }).ToList();
+            bounds = Bounds(layers);
+            span = bounds.Max - bounds.Min;
+        }
 
         // A tall thing (a standing figure) shows its upper part, big enough to tell apart.
         if (span.Y > span.X * TallestIcon)

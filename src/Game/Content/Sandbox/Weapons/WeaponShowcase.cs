@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
 using Ragbox.Game.Sandbox.Weapons;
@@ -79,20 +80,21 @@ public static class WeaponShowcase
 
     private static void BuildFiring(GameEngine e, ShowcaseDirector d)
     {
-        var gunner = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(-7, Stand), 1);
-        var archer = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(-7, Stand + 3.2f), 2);
-        var target = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(1, Stand), 3);
-        var crate = Place(e, PlaceableCatalog.WoodenCrate, new Vector2(1, Stand + 2.4f), 4);
-        crate.GetComponent<PhysicsBody>()!.Kind = BodyKind.Static;
-        Freeze(archer);
-        var pistol = Place(e, PlaceableCatalog.Pistol, new Vector2(-6, 0), 5);
-        var crossbow = Place(e, PlaceableCatalog.Crossbow, new Vector2(-5, 0), 6);
+        var gunner = Figure(e, RagdollTemplates.Human, -8f, 1);
+        var pistolTarget = Figure(e, RagdollTemplates.Human, -3.5f, 2);
+        var arrowTarget = Figure(e, RagdollTemplates.Human, 3.5f, 3);
+        var archer = Figure(e, RagdollTemplates.Human, 8f, 4);
+        var pistol = Place(e, PlaceableCatalog.Pistol, new Vector2(-6, Floor + 0.2f), 5);
+        var crossbow = Place(e, PlaceableCatalog.Crossbow, new Vector2(6, Floor + 0.2f), 6);
         d.At(0.3f, () =>
         {
-            Arm(gunner, pistol).shootButtonClicked = true;
             Freeze(gunner);
+            Freeze(archer);
+            Arm(gunner, pistol).shootButtonClicked = true;
             Arm(archer, crossbow).shootButtonClicked = true;
-            target.GetComponent<RagdollScript>()!.ragdollNeverDie = true;
+            FigureSwitches.Turn(archer, archer.GetComponent<StandScript>()!);
+            pistolTarget.GetComponent<RagdollScript>()!.ragdollNeverDie = true;
+            arrowTarget.GetComponent<RagdollScript>()!.ragdollNeverDie = true;
         });
     }
 
@@ -100,7 +102,7 @@ public static class WeaponShowcase
     {
         for (var i = 0; i < 7; i++)
         {
-            Map1Scene.PlaceFigure(e, i % 3 == 1 ? RagdollTemplates.Zombie : RagdollTemplates.Human, new Vector2(-4.5f + (i * 1.5f), Stand), i + 1);
+            Figure(e, i % 3 == 1 ? RagdollTemplates.Zombie : RagdollTemplates.Human, -4.5f + (i * 1.5f), i + 1);
         }
 
         var crate = Place(e, PlaceableCatalog.WoodenCrate, new Vector2(4.5f, Floor + 0.4f), 20);
@@ -111,7 +113,7 @@ public static class WeaponShowcase
 
     private static void BuildCar(GameEngine e, ShowcaseDirector d)
     {
-        var lying = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(0, Stand), 1);
+        var lying = Figure(e, RagdollTemplates.Human, 0, 1);
         lying.GetComponent<RagdollScript>()!.ragdollIsDead = true;
         var car = Place(e, PlaceableCatalog.Pickup, new Vector2(-8, Floor + 1f), 2);
         d.At(1.2f, () => car.GetComponent<CarMovmentScript>()!.carMovingRight());
@@ -119,9 +121,9 @@ public static class WeaponShowcase
 
     private static void BuildInjections(GameEngine e, ShowcaseDirector d)
     {
-        var acid = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(-5, Stand), 1);
-        var zombie = Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(0, Stand), 2);
-        var cured = Map1Scene.PlaceFigure(e, RagdollTemplates.Zombie, new Vector2(5, Stand), 3);
+        var acid = Figure(e, RagdollTemplates.Human, -5, 1);
+        var zombie = Figure(e, RagdollTemplates.Human, 0, 2);
+        var cured = Figure(e, RagdollTemplates.Zombie, 5, 3);
         var number = 10;
         foreach (var (figure, syringe) in new[] { (acid, PlaceableCatalog.AcidSyringe), (zombie, PlaceableCatalog.ZombieSyringe), (cured, PlaceableCatalog.AntiZombieSyringe) })
         {
@@ -131,11 +133,20 @@ public static class WeaponShowcase
         }
     }
 
+    /// <summary>Placed as the palette places: numbered and in the play state's list (which also hides the how-to line).</summary>
     private static SceneObject Place(GameEngine e, string template, Vector2 position, int number)
     {
         var thing = e.Clone(template, position);
         thing.Name = $"{template}{number}";
+        TemporaryDataScript.Find(e)?.allObjectsInstantiated.Add(thing);
         return thing;
+    }
+
+    private static SceneObject Figure(GameEngine e, string template, float x, int number)
+    {
+        var figure = Map1Scene.PlaceFigure(e, template, new Vector2(x, Stand), number);
+        TemporaryDataScript.Find(e)?.allObjectsInstantiated.Add(figure);
+        return figure;
     }
 
     private static WeaponsScript Arm(SceneObject figure, SceneObject weapon)
@@ -146,12 +157,5 @@ public static class WeaponShowcase
         return script;
     }
 
-    private static void Freeze(SceneObject figure)
-    {
-        figure.GetComponent<StandScript>()!.ragdollIsFreezed = true;
-        foreach (var part in figure.Children)
-        {
-            part.GetComponent<PhysicsBody>()!.Kind = BodyKind.Static;
-        }
-    }
+    private static void Freeze(SceneObject figure) => FigureSwitches.ToggleFreeze(figure, figure.GetComponent<StandScript>()!);
 }
