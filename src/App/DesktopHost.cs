@@ -238,6 +238,9 @@ internal sealed class DesktopHost
 
         // The game's class-wide ad controller belongs to this engine; the replay makes its own.
         var controller = Ragbox.Game.Shell.AdsScript.instance;
+
+        // Left set, the replay's screens would talk to this engine's controller and go out of step.
+        Ragbox.Game.Shell.AdsScript.instance = null;
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.SetWindowSize(file.Header.Width, file.Header.Height);
         var options = Ragbox.Engine.Replay.ReplayPlayer.EngineOptionsFor(file.Header, engine.Options with { DataFolder = null });

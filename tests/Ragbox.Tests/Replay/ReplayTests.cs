@@ -97,6 +97,48 @@ public sealed class ReplayTests
         Assert.True(player.CheckpointsMatched >= 3);
     }
 
+    [Fact]
+    public void A_moment_saved_in_the_street_after_the_modes_screen_and_its_ad_replays_in_step()
+    {
+        using var host = ReplayRig.Host();
+        host.Engine.Settings.SetInt(StoredKeys.PersonalisedAdsConsent, 1);
+        host.Engine.Recorder.MomentLimitSeconds = 60;
+        host.LoadScene(SceneNames.FirstScene);
+        host.StepSeconds(1.5f);
+        Press(host, "StartButton");
+        host.StepSeconds(2f);
+        Press(host, "LevelsModButton");
+        host.StepSeconds(2f);
+        host.Tap(Ragbox.Engine.Input.Key.Escape);
+        host.StepSeconds(1f);
+        host.Tap(Ragbox.Engine.Input.Key.Z);
+        host.StepSeconds(2f);
+        for (var i = 0; i < 6; i++)
+        {
+            host.Hold(Ragbox.Engine.Input.Key.Right);
+            host.Step(20);
+            host.Release(Ragbox.Engine.Input.Key.Right);
+            host.Tap(Ragbox.Engine.Input.Key.Z);
+            host.Step(20);
+        }
+
+        var moment = new MemoryStream();
+        Assert.True(host.Engine.Recorder.SaveMoment(moment));
+        var player = ReplayRig.Play(moment.ToArray());
+        Assert.Null(player.Mismatch);
+        Assert.True(player.CheckpointsMatched >= 5);
+    }
+
+    /// <summary>A click with the pointer, as a player makes it, so the recording holds it.</summary>
+    private static void Press(Ragbox.Engine.Hosting.HeadlessHost host, string button)
+    {
+        var scene = host.Engine.ActiveSceneName;
+        var r = host.Engine.Find(button)!.GetComponent<Ragbox.Engine.UI.WidgetRect>()!.ScreenRect;
+        host.Click(new System.Numerics.Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2)));
+        host.Step(2);
+        Assert.NotEqual(scene, host.Engine.ActiveSceneName);
+    }
+
     private static byte[] WithFormat(byte[] data, byte format)
     {
         var copy = (byte[])data.Clone();

@@ -433,7 +433,8 @@ public sealed class PlayerCombat : Component
     public void EquipWeapon(Item weapon)
     {
         currentWeapon = weapon;
-        if (weapon.itemName != "Knife" || weaponBone == null || Engine.Templates.Find("KnifeHandWeapon") is not { } template)
+        // One knife at a time: a second one picked up leaves the hand as it is, not holding two.
+        if (weapon.itemName != "Knife" || weaponBone is not { ChildCount: 0 } || Engine.Templates.Find("KnifeHandWeapon") is not { } template)
         {
             return;
         }

@@ -69,12 +69,15 @@ public sealed class LevelScreensTests
         }
     }
 
-    [Fact]
-    public void The_round_clear_screen_waits_for_its_text_then_one_tap_restarts_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_end_screen_comes_up_on_its_own_trigger_waits_for_its_text_then_one_tap_restarts_once(bool gameOver)
     {
         var loads = 0;
         using var b = new BrawlerHost(register: e => e.Scenes.Register("Game", _ => loads++), build: e => AudioPlayer(e));
-        var screen = b.Add<RoundClearScrn>("RoundClear");
+        EndScreen screen = gameOver ? b.Add<GameOverScrn>("GameOver") : b.Add<RoundClearScrn>("RoundClear");
+        var dying = b.Add<PlayerCombat>("Player1");
         screen.fader = Fader(b, Color.Black.WithAlpha(0f));
         var text = b.Engine.CreateObject("Text", screen.SceneObject).AddComponent<TextWidget>();
         screen.text = text;
@@ -82,8 +85,30 @@ public sealed class LevelScreensTests
         b.Step();
         Assert.False(text.SceneObject.ActiveSelf);
 
+        // The other screen's trigger leaves this one down.
+        if (gameOver)
+        {
+            EnemyWaveSystem.RaiseLevelComplete();
+        }
+        else
+        {
+            dying.GameOver();
+        }
+
+        b.Host.StepSeconds(2f);
+        Assert.False(screen.IsShowing);
+
         InputManager.CombatInputEvent("Punch");
-        EnemyWaveSystem.RaiseLevelComplete();
+        if (gameOver)
+        {
+            dying.GameOver();
+        }
+        else
+        {
+            EnemyWaveSystem.RaiseLevelComplete();
+        }
+
+        Assert.True(screen.IsShowing);
         b.Host.StepSeconds(1.3f);
         b.Host.Click(new(960, 540));
         InputManager.CombatInputEvent("Kick");

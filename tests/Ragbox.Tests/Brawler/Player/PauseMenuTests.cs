@@ -1,5 +1,6 @@
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
+using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content;
@@ -86,16 +87,26 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Contains("A punch", host.Engine.FindComponent<Ragbox.Game.Content.Brawler.Level.ControlsHint>()!.Current, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Leaving_for_the_modes_from_the_menu_leaves_the_clock_running()
+    [Theory]
+    [InlineData("Modes", SceneNames.ModsScene)]
+    [InlineData("StartOver", SceneNames.Game)] // back to the street's title
+    public void Leaving_from_the_menu_leaves_the_clock_running(string button, string scene)
     {
         host.LoadScene(SceneNames.Game);
         host.Step(5);
-        var pause = host.Engine.FindComponent<PauseMenu>()!;
+        host.Tap(Key.Z);
+        host.StepSeconds(2f);
+        Assert.NotNull(host.Engine.FindWithTag(Tags.Player));
         host.Tap(Key.Escape);
-        pause.BackToModes();
-        host.Step();
-        Assert.Equal(SceneNames.ModsScene, host.Engine.ActiveSceneName);
+        host.Engine.Find(button)!.GetComponent<ButtonWidget>()!.Click();
+        host.Step(2);
+
+        Assert.Equal(scene, host.Engine.ActiveSceneName);
         Assert.False(host.Engine.Clock.Paused);
+        Assert.Null(host.Engine.FindWithTag(Tags.Player));
+        if (scene == SceneNames.Game)
+        {
+            Assert.True(host.Engine.FindComponent<MainMenu>()!.SceneObject.ActiveSelf);
+        }
     }
 }

@@ -9,7 +9,7 @@ namespace Ragbox.Game.Content.Brawler.Art;
 /// </summary>
 public sealed class BrawlerArt
 {
-    private static readonly SharedAtlas Atlas = new("brawler", () => FighterArt.Recipes().Concat(StreetArt.Recipes()).Concat(EffectArt.Recipes()).Concat(TouchControlsArt.Recipes()));
+    private static readonly SharedAtlas Atlas = new("brawler", () => FighterArt.Recipes().Concat(StreetArt.Recipes()).Concat(EffectArt.Recipes()).Concat(TouchControlsArt.Recipes()).Concat(ItemArt.Recipes()));
 
     public Sprite this[string name] => Atlas[name];
 }

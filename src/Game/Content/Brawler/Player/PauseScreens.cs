@@ -34,11 +34,22 @@ public static class PauseScreens
         var panel = WidgetRect.Create(parent, "Panel").Fill();
         ScreenKit.Fill(panel.SceneObject, "Dim", Dim);
         Card(panel.SceneObject, new Vector2(760, 720));
-        ScreenKit.Title(panel.SceneObject, "PAUSED", 110, new Vector2(0, -250));
+        ScreenKit.Title(panel.SceneObject, "PAUSED", 100, new Vector2(0, -268));
         var nav = panel.SceneObject.AddComponent<MenuNavigator>();
-        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Resume", "Resume", Middle, new Vector2(0, 90), new Vector2(520, 110), ScreenKit.Orange, pause.Resume));
-        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Controls", "Controls", Middle, new Vector2(0, -50), new Vector2(520, 110), ScreenKit.Teal, pause.ShowControls));
-        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Modes", "Back to the modes", Middle, new Vector2(0, -190), new Vector2(520, 110), ScreenKit.Slate, pause.BackToModes, 44));
+        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Resume", "Resume", Middle, new Vector2(0, 110), new Vector2(520, 100), ScreenKit.Orange, pause.Resume));
+        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Controls", "Controls", Middle, new Vector2(0, -10), new Vector2(520, 100), ScreenKit.Teal, pause.ShowControls));
+
+        // Back to the street's title, with the ad controller's paced chance on the way.
+        ButtonFlicker? home = null;
+        var startOver = ScreenKit.Button(panel.SceneObject, "StartOver", "Start over", Middle, new Vector2(0, -130), new Vector2(520, 100), ScreenKit.Slate, () =>
+        {
+            pause.Resume();
+            home?.homeButton();
+        });
+        home = startOver.SceneObject.AddComponent<ButtonFlicker>();
+        home.buttonText = startOver.SceneObject.GetComponentInChildren<TextWidget>();
+        nav.items.Add(startOver);
+        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Modes", "Back to the modes", Middle, new Vector2(0, -250), new Vector2(520, 100), ScreenKit.Slate, pause.BackToModes, 44));
         nav.frame = Frame(panel.SceneObject);
         return panel.SceneObject;
     }
@@ -52,7 +63,7 @@ public static class PauseScreens
         var nav = root.SceneObject.AddComponent<MenuNavigator>();
         screen.navigator = nav;
 
-        ScreenKit.Title(root.SceneObject, "CONTROLS", 80, new Vector2(0, -70));
+        ScreenKit.Title(root.SceneObject, "CONTROLS", 72, new Vector2(0, -95));
         Header(root.SceneObject, "KEYBOARD", 90);
         Header(root.SceneObject, "JOYPAD", 470);
 

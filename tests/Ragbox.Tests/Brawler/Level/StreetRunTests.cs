@@ -1,0 +1,84 @@
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content;
+using Ragbox.Game.Shell;
+using Ragbox.Scenarios;
+using Xunit.Abstractions;
+
+namespace Ragbox.Tests.Brawler.Level;
+
+/// <summary>The street played whole by a scripted player, from the title to its end screens.</summary>
+[Collection(BrawlerCollection.Name)]
+public sealed class StreetRunTests : IDisposable
+{
+    private readonly HeadlessHost host = new(registerContent: e => GameContent.Register(e, new GameContentOptions { AdsOff = true }));
+    private readonly ITestOutputHelper output;
+
+    public StreetRunTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose()
+    {
+        host.LoadScene(SceneNames.ModsScene);
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_player_who_fights_clears_every_wave_from_the_title_to_round_clear_and_plays_again()
+    {
+        host.LoadScene(SceneNames.Game);
+        var bot = new StreetBot(host, fights: true);
+        var waves = host.Engine.FindComponent<EnemyWaveSystem>()!;
+        var roundClear = host.Engine.FindComponent<RoundClearScrn>()!;
+        var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
+        var total = waves.EnemyWaves.Length;
+        var released = new List<int>();
+
+        var cleared = bot.PlayUntil(
+            () =>
+            {
+                if (released.LastOrDefault(-1) != waves.currentWave)
+                {
+                    released.Add(waves.currentWave);
+                }
+
+                return roundClear.IsShowing || gameOver.IsShowing;
+            },
+            60 * 60 * 8);
+
+        var seconds = bot.Frames / 60f;
+        output.WriteLine($"round clear: {roundClear.IsShowing}, game over: {gameOver.IsShowing}, {seconds:0.0} s, waves {waves.currentWave} of {total}, items picked {bot.ItemsPicked}, knives thrown {bot.KnivesThrown}, smashed {bot.Smashed}");
+        Assert.True(cleared);
+        Assert.True(roundClear.IsShowing);
+        Assert.Equal(Enumerable.Range(0, total + 1), released);
+        Assert.True(bot.Smashed > 0 && bot.ItemsPicked > 0 && bot.KnivesThrown > 0);
+
+        Assert.True(bot.PlayUntil(() => roundClear.text!.SceneObject.ActiveSelf, 200));
+        bot.Press(Key.X);
+        host.StepSeconds(1.2f);
+        Assert.Null(host.Engine.FindWithTag(Tags.Player));
+        Assert.True(host.Engine.FindComponent<MainMenu>()!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_player_who_only_takes_blows_reaches_game_over_and_a_key_brings_back_the_title()
+    {
+        host.LoadScene(SceneNames.Game);
+        var bot = new StreetBot(host, fights: false);
+        var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
+
+        Assert.True(bot.PlayUntil(() => gameOver.IsShowing && gameOver.text!.SceneObject.ActiveSelf, 60 * 120));
+        var waves = host.Engine.FindComponent<EnemyWaveSystem>()!;
+        output.WriteLine($"game over after {bot.Frames / 60f:0.0} s in wave {waves.currentWave + 1}, items picked {bot.ItemsPicked}, knives thrown {bot.KnivesThrown}");
+        Assert.Equal(0, waves.currentWave);
+
+        bot.Press(Key.Z);
+        bot.Press(Key.Z);
+        host.StepSeconds(1.2f);
+        var title = host.Engine.FindComponent<MainMenu>()!;
+        Assert.True(title.SceneObject.ActiveSelf);
+        Assert.False(title.startGameInProgress);
+        Assert.Null(host.Engine.FindWithTag(Tags.Player));
+    }
+}
