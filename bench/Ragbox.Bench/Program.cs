@@ -11,6 +11,9 @@ public static class Program
         new ChainsScenario(),
         new PaletteScenario(),
         new BrawlScenario(),
+        new RoughScenario(),
+        new PileScenario(),
+        new MapScenario(),
         new ReplayScenario(),
         new WeaponsScenario(),
     };

@@ -1,35 +1,92 @@
 using System.Globalization;
 using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Physics;
 using Ragbox.Scenarios;
 
 namespace Ragbox.Bench;
 
 /// <summary>
 /// Figures dropped on flat ground: how many still stand after 10 s and 60 s of simulated time,
-/// and what one physics step costs with every figure's muscles.
+/// and what one frame (one physics step with every figure's muscles) costs over the last 50 s.
+/// All figures stay awake unless --sleep is given, so the cost compares like for like with a
+/// scene where every body is simulated every step. With --compare, the same awake scene is
+/// stepped in alternating rounds under the earlier settings (8 velocity and 4 position
+/// passes, every moving body swept against scenery) and under ours, and the two compared:
+/// on a shared machine that ratio holds where times from separate runs do not.
 /// </summary>
 public sealed class StandScenario : IScenario
 {
     public string Name => "stand";
 
-    public string Usage => "[count=100]: fraction upright after 10 s and 60 s, ms per physics step including muscles";
+    public string Usage => "[count=100] [--sleep] [--compare] [--iter V,P] [--replay]: fraction upright after 10 s and 60 s, ms per step, bytes per step, collections";
 
     public int Run(string[] args)
     {
-        var count = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 100;
+        var count = BenchArgs.Count(args, 100);
+        var sleep = args.Contains("--sleep");
         using var host = new HeadlessHost();
         Ragbox.Engine.SceneObject[] figures = [];
         host.Engine.Scenes.Register("Bench", e => figures = FigureYard.Build(e, count));
         host.LoadScene("Bench");
+        var world = PhysicsWorld.Of(host.Engine);
+        BenchArgs.ApplyIterations(args, world);
+        BenchArgs.ApplyReplay(args, host.Engine);
+        if (args.Contains("--compare"))
+        {
+            return Compare(host, world, figures, count);
+        }
+
+        if (!sleep)
+        {
+            foreach (var body in world.Bodies)
+            {
+                body.SleepingAllowed = false;
+            }
+        }
 
         // One frame of 1/60 s is exactly one physics step.
-        var times = new List<double>(3600);
-        times.AddRange(Measure.Times(600, () => host.Step()));
+        host.Step(600);
         var upright10 = figures.Count(FigureYard.IsUpright) / (double)count;
-        times.AddRange(Measure.Times(3000, () => host.Step()));
+        var cost = new StepCost();
+        cost.Run(host, 3000);
         var upright60 = figures.Count(FigureYard.IsUpright) / (double)count;
+        var asleep = world.Bodies.Count(b => b.IsSleeping) / (double)world.Bodies.Count;
 
-        Console.WriteLine($"stand n={count} upright_10s={Measure.F(upright10)} upright_60s={Measure.F(upright60)} ms_per_step={Measure.F(Measure.Median(times))}");
+        Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")} {BenchArgs.Iterations(world)} upright_10s={Measure.F(upright10)} upright_60s={Measure.F(upright60)} asleep_60s={Measure.F(asleep)} {cost}");
+        return 0;
+    }
+
+    private static int Compare(HeadlessHost host, PhysicsWorld world, Ragbox.Engine.SceneObject[] figures, int count)
+    {
+        const int rounds = 30;
+        const int stepsPerRound = 40;
+        foreach (var body in world.Bodies)
+        {
+            body.SleepingAllowed = false;
+        }
+
+        var chosen = (world.VelocityIterations, world.PositionIterations);
+        var costs = new[] { new StepCost(), new StepCost() };
+        host.Step(600);
+        for (var round = 0; round < rounds; round++)
+        {
+            for (var mode = 0; mode < 2; mode++)
+            {
+                var before = mode == 0;
+                world.VelocityIterations = before ? 8 : chosen.VelocityIterations;
+                world.PositionIterations = before ? 4 : chosen.PositionIterations;
+                world.SweepAgainstScenery = before;
+
+                // The first steps after a switch pay for the change, not for the setting.
+                host.Step(5);
+                costs[mode].Run(host, stepsPerRound);
+            }
+        }
+
+        var upright = figures.Count(FigureYard.IsUpright) / (double)count;
+        Console.WriteLine(
+            $"stand_compare n={count} upright_end={Measure.F(upright)} before=[iter=8,4 sweep=all {costs[0]}] after=[iter={chosen.VelocityIterations},{chosen.PositionIterations} sweep=marked_or_fast {costs[1]}] " +
+            $"ratio_ms={Measure.F(costs[0].MedianMs / costs[1].MedianMs)} ratio_cpu={Measure.F(costs[0].CpuMsPerStep / costs[1].CpuMsPerStep)}");
         return 0;
     }
 }

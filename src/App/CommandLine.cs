@@ -19,6 +19,7 @@ public static class CommandLine
           --record PATH       write a replay of the whole run to PATH
           --replay PATH       play a replay (its scene, seed and size come from the file)
           --audio-out PATH    write what the player hears to a WAV file (44.1 kHz, 16-bit stereo)
+          --perf-log PATH     write each frame's update, physics, draw and present ms to PATH
           --help              this text
         """;
 
@@ -104,6 +105,9 @@ public static class CommandLine
                         break;
                     case "--audio-out":
                         o = o with { AudioOutPath = Value() };
+                        break;
+                    case "--perf-log":
+                        o = o with { PerfLogPath = Value() };
                         break;
                     case "--help" or "-h":
                         o = o with { Help = true };

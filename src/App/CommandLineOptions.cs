@@ -40,4 +40,7 @@ public sealed record CommandLineOptions
 
     /// <summary>Write what the player hears to this WAV file.</summary>
     public string? AudioOutPath { get; init; }
+
+    /// <summary>Write each frame's update, physics, draw and present milliseconds to this file.</summary>
+    public string? PerfLogPath { get; init; }
 }

@@ -47,6 +47,9 @@ internal sealed class DesktopHost
     /// <summary>Called after each presented frame with its wall-clock milliseconds (update, draw and present).</summary>
     public Action<double>? FrameMeasured { get; init; }
 
+    /// <summary>Gets every presented frame's update, physics, draw and present milliseconds.</summary>
+    public PerfLog? Perf { get; init; }
+
     /// <summary>A replay to play instead of the scene (its header's scene, seed and size).</summary>
     public Ragbox.Engine.Replay.ReplayFile? Replay { get; init; }
 
@@ -174,6 +177,7 @@ internal sealed class DesktopHost
                     engine.Log.Info($"scene {shownScene}");
                 }
 
+                var updated = System.Diagnostics.Stopwatch.GetTimestamp();
                 engine.BuildDrawList(list);
                 audio.Update(engine.Audio);
 
@@ -189,9 +193,17 @@ internal sealed class DesktopHost
                 }
 
                 DrawNotice(graphics, width, height, now);
+                var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 input.Observe();
-                FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                var presented = System.Diagnostics.Stopwatch.GetTimestamp();
+                FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, presented).TotalMilliseconds);
+                if (Perf != null)
+                {
+                    var physics = engine.LastFramePhysicsMilliseconds;
+                    var update = System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, updated).TotalMilliseconds - physics;
+                    Perf.Frame(Math.Max(0, update), physics, System.Diagnostics.Stopwatch.GetElapsedTime(updated, drawn).TotalMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(drawn, presented).TotalMilliseconds);
+                }
                 if (last)
                 {
                     break;

@@ -98,6 +98,7 @@ public static class Program
             code = new DesktopHost(options, engine, scene, GameFonts.Regular)
             {
                 Stop = stop,
+                Perf = outputs.Perf,
                 Replay = replay,
                 RegisterContent = e => GameContent.Register(e, contentOptions),
             }.Run();

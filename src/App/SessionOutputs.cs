@@ -4,8 +4,8 @@ using Ragbox.Engine.Audio;
 namespace Ragbox.App;
 
 /// <summary>
-/// The files a run writes as it goes: the replay of <c>--record</c> and the sound of
-/// <c>--audio-out</c>. Opened before the first frame (a path that cannot be written is a usage
+/// The files a run writes as it goes: the replay of <c>--record</c>, the sound of
+/// <c>--audio-out</c> and the frame timings of <c>--perf-log</c>. Opened before the first frame (a path that cannot be written is a usage
 /// error) and finished however the run ends.
 /// </summary>
 internal sealed class SessionOutputs : IDisposable
@@ -13,6 +13,9 @@ internal sealed class SessionOutputs : IDisposable
     private GameEngine? engine;
     private FileStream? record;
     private AudioTap? tap;
+
+    /// <summary>The frame timing log, when <c>--perf-log</c> asked for one.</summary>
+    public PerfLog? Perf { get; private set; }
 
     private SessionOutputs()
     {
@@ -44,6 +47,20 @@ internal sealed class SessionOutputs : IDisposable
         {
             outputs.Dispose();
             error = $"option --audio-out: cannot write {options.AudioOutPath}: {e.Message}";
+            return null;
+        }
+
+        try
+        {
+            if (Create(options.PerfLogPath) is { } stream)
+            {
+                outputs.Perf = new PerfLog(new StreamWriter(stream));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            outputs.Dispose();
+            error = $"option --perf-log: cannot write {options.PerfLogPath}: {e.Message}";
             return null;
         }
 
@@ -82,6 +99,7 @@ internal sealed class SessionOutputs : IDisposable
         }
 
         tap?.Dispose();
+        Perf?.Dispose();
         record = null;
         tap = null;
     }

@@ -164,6 +164,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>The physics layer, when one is attached (it registers itself).</summary>
     internal IPhysicsSimulation? Simulation { get; set; }
 
+    /// <summary>Wall-clock milliseconds the physics steps of the last frame took (for the host's timing log).</summary>
+    public double LastFramePhysicsMilliseconds { get; private set; }
+
     /// <summary>Set by <see cref="Quit"/>: the host ends the run after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -719,12 +722,14 @@ public sealed class GameEngine : IDisposable
     {
         physicsAccumulator += Clock.DeltaTime;
         var steps = 0;
+        var physicsTicks = 0L;
         while (physicsAccumulator >= GameClock.FixedStep - 1e-6f && steps < GameClock.MaxStepsPerFrame)
         {
             physicsAccumulator -= GameClock.FixedStep;
             steps++;
             var frameDelta = Clock.EnterPhysicsStep();
             RunHookList(physicsStep, HookMask.PhysicsStep);
+            var stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             try
             {
                 Simulation?.Step(GameClock.FixedStep);
@@ -734,9 +739,12 @@ public sealed class GameEngine : IDisposable
                 Log.Error($"exception in physics step: {e}");
             }
 
+            physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
+
             Clock.LeavePhysicsStep(frameDelta);
         }
 
+        LastFramePhysicsMilliseconds = physicsTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         Clock.RunningSlowly = physicsAccumulator >= GameClock.FixedStep;
         if (Clock.RunningSlowly)
         {

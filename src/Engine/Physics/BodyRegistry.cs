@@ -13,6 +13,12 @@ namespace Ragbox.Engine.Physics;
 /// </summary>
 internal sealed class BodyRegistry
 {
+    /// <summary>Units per step beyond which a body is swept: slower than this it cannot pass through scenery.</summary>
+    private const float SweepDistance = 0.1f;
+
+    /// <summary>Radians per step beyond which a turning body is swept (a spinning plank's ends).</summary>
+    private const float SweepTurn = 0.1f;
+
     private readonly GameEngine engine;
     private readonly AetherWorld native;
     private readonly List<PhysicsBody> bodies = new();
@@ -38,6 +44,23 @@ internal sealed class BodyRegistry
     }
 
     public List<PhysicsBody> Bodies => bodies;
+
+    /// <summary>See <see cref="PhysicsWorld.SweepAgainstScenery"/>.</summary>
+    public bool SweepAgainstScenery
+    {
+        get => fixtures.SweepAgainstScenery;
+        set
+        {
+            fixtures.SweepAgainstScenery = value;
+            foreach (var n in native.BodyList)
+            {
+                if (n.BodyType == AetherBodyType.Static)
+                {
+                    n.IgnoreCCD = !value;
+                }
+            }
+        }
+    }
 
     public bool HasPendingWork => movedBodies.Count + dirtyColliders.Count + dirtyJoints.Count > 0;
 
@@ -226,17 +249,6 @@ internal sealed class BodyRegistry
 
     public void ApplyRequests(float dt, Vector2 gravity)
     {
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            var n = b.Native!;
-            if (b.GravityScale != 1f && n.Awake && n.BodyType == AetherBodyType.Dynamic)
-            {
-                var g = gravity * (b.GravityScale * n.Mass);
-                n.ApplyForce(g.ToAether());
-            }
-        }
-
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -262,6 +274,35 @@ internal sealed class BodyRegistry
         }
 
         requested.Clear();
+
+        // After the requests, so a drag or a shot's new speed decides this step's sweep.
+        var sweepSpeed = SweepDistance / dt;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            var n = b.Native!;
+            if (!n.Awake || n.BodyType != AetherBodyType.Dynamic)
+            {
+                continue;
+            }
+
+            if (b.GravityScale != 1f)
+            {
+                var g = gravity * (b.GravityScale * n.Mass);
+                n.ApplyForce(g.ToAether());
+            }
+
+            if (SweepAgainstScenery)
+            {
+                n.IsBullet = b.Continuous;
+                n.IgnoreCCD = false;
+                continue;
+            }
+
+            var v = n.LinearVelocity;
+            var fast = (v.X * v.X) + (v.Y * v.Y) > sweepSpeed * sweepSpeed || MathF.Abs(n.AngularVelocity) * dt > SweepTurn;
+            b.ApplySweep(n, fast);
+        }
     }
 
     public void WriteBack()
@@ -309,6 +350,7 @@ internal sealed class BodyRegistry
                 }
 
                 b.Transform.SetPoseFromPhysics(new Vector2(p.X, p.Y), a * AetherConvert.DegreesPerRadian);
+                UnwindHinges(b);
             }
         }
         finally
@@ -317,13 +359,17 @@ internal sealed class BodyRegistry
         }
     }
 
-    /// <summary>Hinges forced round by whole turns count from the nearest turn again.</summary>
-    public void UnwindHinges()
+    /// <summary>
+    /// Hinges forced round by whole turns count from the nearest turn again. Only a moving
+    /// body's hinges can have turned, so this runs from the write-back, each hinge once: from
+    /// the body that carries it, or from the other end when that one was not written back.
+    /// </summary>
+    private static void UnwindHinges(PhysicsBody b)
     {
-        var list = native.JointList;
+        var list = b.Joints;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].Tag is HingeJoint h)
+            if (list[i] is HingeJoint h && (h.BuiltBody == b || h.BuiltBody?.Native is not { Awake: true, BodyType: not AetherBodyType.Static }))
             {
                 h.Unwind();
             }

@@ -17,6 +17,9 @@ internal sealed class ColliderFixtures
     private readonly PhysicsLayers layers;
     private readonly List<Shape> shapes = new();
 
+    /// <summary>Every moving body is swept against new scenery bodies, as the library does unless told otherwise.</summary>
+    public bool SweepAgainstScenery { get; set; }
+
     public ColliderFixtures(AetherWorld native, PhysicsLayers layers)
     {
         this.native = native;
@@ -72,6 +75,9 @@ internal sealed class ColliderFixtures
         {
             frame = Frame(t.Position, t.Rotation * AetherConvert.RadiansPerDegree);
             target = c.OwnStaticBody ?? native.CreateBody(t.Position.ToAether(), t.Rotation * AetherConvert.RadiansPerDegree, AetherBodyType.Static);
+
+            // Scenery is swept against only by bodies that ask for it (marked or fast).
+            target.IgnoreCCD = !SweepAgainstScenery;
         }
 
         Matrix3x2.Invert(frame, out var toFrame);

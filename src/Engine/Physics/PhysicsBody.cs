@@ -118,7 +118,10 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         }
     }
 
-    /// <summary>Swept collision against other bodies too, for fast small things (projectiles).</summary>
+    /// <summary>
+    /// Swept collision every step, against moving bodies too, for fast small things
+    /// (projectiles). Bodies not marked are swept only while they move fast.
+    /// </summary>
     public bool Continuous
     {
         get => continuous;
@@ -127,7 +130,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
             continuous = value;
             if (Native != null)
             {
-                Native.IsBullet = value;
+                ApplySweep(Native, false);
             }
         }
     }
@@ -327,7 +330,18 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         b.AngularDamping = angularDamping;
         b.FixedRotation = fixedRotation;
         b.SleepingAllowed = sleepingAllowed;
-        b.IsBullet = continuous;
+        ApplySweep(b, false);
+    }
+
+    /// <summary>
+    /// Whether the library sweeps this body this step. Sweeping a resting body against the
+    /// ground costs time and allocates every step, so only marked or fast bodies are swept.
+    /// </summary>
+    internal void ApplySweep(Body b, bool fast)
+    {
+        var swept = continuous || fast;
+        b.IsBullet = swept;
+        b.IgnoreCCD = !swept;
     }
 
     protected internal override void OnEnabled()

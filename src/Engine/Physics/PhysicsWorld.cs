@@ -27,6 +27,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Bodies beyond this distance from the origin on either axis are switched off.</summary>
     public const float FarLimit = 10_000f;
 
+    /// <summary>Solver passes (see docs/architecture.md for what fewer would save and why they stay).</summary>
+    public const int DefaultVelocityIterations = 8;
+
+    public const int DefaultPositionIterations = 4;
+
     private readonly GameEngine engine;
     private readonly AetherWorld native;
     private readonly BodyRegistry registry;
@@ -49,8 +54,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         Layers.MatrixChanged += () => registry!.RefilterAll();
         registry = new BodyRegistry(engine, native, Layers);
         queries = new PhysicsQueries(native);
-        VelocityIterations = 8;
-        PositionIterations = 4;
+        VelocityIterations = DefaultVelocityIterations;
+        PositionIterations = DefaultPositionIterations;
         engine.Simulation = this;
         engine.AddPointerStage(new ColliderPointerStage(this, engine));
     }
@@ -75,6 +80,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         get => iterations.PositionIterations;
         set => iterations = iterations with { PositionIterations = Math.Max(1, value), TOIPositionIterations = 20, AutoClearForces = true };
+    }
+
+    /// <summary>
+    /// Sweeps every moving body against static scenery every step, as the library does by
+    /// default. Off (the default), only bodies marked continuous or moving fast are swept:
+    /// resting bodies then cost no swept test and allocate nothing. For comparison runs.
+    /// </summary>
+    public bool SweepAgainstScenery
+    {
+        get => registry.SweepAgainstScenery;
+        set => registry.SweepAgainstScenery = value;
     }
 
     /// <summary>Whether rays and overlaps report trigger colliders (they do by default).</summary>
@@ -188,7 +204,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         registry.ApplyRequests(seconds, native.Gravity.ToNumerics());
         native.Step(seconds, ref iterations);
         registry.WriteBack();
-        registry.UnwindHinges();
         triggers.Deliver(engine);
         solids.Deliver(engine);
         EnsureDebugView();

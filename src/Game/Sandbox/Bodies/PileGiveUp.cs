@@ -14,8 +14,8 @@ public sealed class PileGiveUp
     public const float LeanSeconds = 4f;
     public const float LookSeconds = 1f;
 
-    /// <summary>The room a figure needs to stand: this box about its trunk.</summary>
-    public static readonly Vector2 StandingRoom = new(0.5f, 1.6f);
+    /// <summary>The room a figure needs to stand: this box, its bottom at the trunk's centre.</summary>
+    public static readonly Vector2 StandingRoom = new(0.5f, 1.2f);
 
     private readonly List<Collider> found = new();
     private float leaning;
@@ -64,7 +64,7 @@ public sealed class PileGiveUp
     private bool HasRoom(SceneObject figure, Vector2 trunk)
     {
         var world = PhysicsWorld.Of(figure.Engine);
-        world.OverlapBox(trunk, StandingRoom, 0, found);
+        world.OverlapBox(trunk + new Vector2(0, StandingRoom.Y / 2f), StandingRoom, 0, found);
         var room = true;
         foreach (var c in found)
         {

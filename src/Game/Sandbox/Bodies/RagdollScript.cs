@@ -78,6 +78,7 @@ public sealed class RagdollScript : Component
 
         ResetHealth(ragdollType);
         ragdollState = Enum.Parse<ragdollStates>(ragdollType);
+        FigureWake.Wake(SceneObject);
     }
 
     /// <summary>
@@ -99,6 +100,7 @@ public sealed class RagdollScript : Component
         }
 
         StartRoutine(BloodSplashFadeOut());
+        FigureWake.Wake(SceneObject);
     }
 
     /// <summary>

@@ -56,6 +56,9 @@ public sealed class StandScript : Component
 
     private readonly PileGiveUp pile = new();
 
+    // The switches as last seen; any change may move the pose, so the figure is woken for it.
+    private int lastSwitches = -1;
+
     /// <summary>Propped at a steep angle for too long, the figure has given up stepping and lies limp until it has room.</summary>
     public bool IsLyingDown => pile.IsLyingDown;
 
@@ -107,6 +110,13 @@ public sealed class StandScript : Component
 
     protected override void EveryPhysicsStep()
     {
+        var switches = Switches();
+        if (switches != lastSwitches)
+        {
+            lastSwitches = switches;
+            FigureWake.Wake(SceneObject);
+        }
+
         if (!StandingActive)
         {
             pile.Reset();
@@ -137,6 +147,10 @@ public sealed class StandScript : Component
             Stand();
         }
     }
+
+    private int Switches() =>
+        (StandingActive ? 1 : 0) | (ragdollIsWalking ? 2 : 0) | (ragdollFacingRight ? 4 : 0) | (ragdollIsFreezed ? 8 : 0)
+        | (ragdollLegIsMoving ? 16 : 0) | (ragdollRightHandHasAWeapon ? 32 : 0) | (ragdollLeftHandHasAWeapon ? 64 : 0) | (IsLyingDown ? 128 : 0);
 
     private void Stand()
     {

@@ -7,9 +7,13 @@ namespace Ragbox.Game.Sandbox.Bodies;
 /// An angular muscle: at every physics step it turns its bone the fraction force × step of
 /// the way to its rest angle (world degrees), along the shorter way round. It asks the body
 /// for the angle rather than pushing it, so gravity and contacts cannot wear it down.
+/// A bone that fell asleep holding its pose is left asleep until the rest angle changes.
 /// </summary>
 public class _Muscle
 {
+    /// <summary>Degrees the rest angle must move before a sleeping bone is woken for it.</summary>
+    public const float WakeTurn = 0.01f;
+
     public PhysicsBody? bone;
 
     /// <summary>Target world rotation in degrees.</summary>
@@ -17,6 +21,9 @@ public class _Muscle
 
     /// <summary>Stiffness per second.</summary>
     public float force;
+
+    // The rest angle of the last pull; NaN before the first, so a sleeping bone always gets one.
+    private float pulledTo = float.NaN;
 
     /// <summary>One muscle step; the turn happens during the next physics step.</summary>
     public void ActivateMuscle()
@@ -26,6 +33,12 @@ public class _Muscle
             return;
         }
 
+        if (bone.IsSleeping && MathF.Abs(MuscleMath.ShortestAngle(pulledTo, restRotation)) < WakeTurn)
+        {
+            return;
+        }
+
+        pulledTo = restRotation;
         bone.MoveRotation(MuscleMath.StepTowards(bone.Rotation, restRotation, force, GameClock.FixedStep));
     }
 }

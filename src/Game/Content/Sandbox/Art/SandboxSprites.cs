@@ -10,7 +10,7 @@ namespace Ragbox.Game.Content.Sandbox.Art;
 /// </summary>
 public static class SandboxSprites
 {
-    private static readonly SharedAtlas Atlas = new("sandbox", () => RagdollArt.Recipes().Concat(BloodArt.Recipes()).Concat(MapArt.Recipes()).Concat(Bodies.BoundsArt.Recipes()));
+    private static readonly SharedAtlas Atlas = new("sandbox", () => RagdollArt.Recipes().Concat(BloodArt.Recipes()).Concat(MapArt.Recipes()).Concat(BoundsArt.Recipes()));
 
     public static SpriteAtlas All => Atlas.All;
 

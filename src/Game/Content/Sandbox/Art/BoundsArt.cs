@@ -3,7 +3,7 @@ using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
-namespace Ragbox.Game.Content.Sandbox.Bodies;
+namespace Ragbox.Game.Content.Sandbox.Art;
 
 /// <summary>The map's edge: a stone wall tile stacked up both sides.</summary>
 internal static class BoundsArt

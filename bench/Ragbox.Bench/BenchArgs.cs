@@ -1,0 +1,43 @@
+using System.Globalization;
+using Ragbox.Engine;
+using Ragbox.Engine.Physics;
+
+namespace Ragbox.Bench;
+
+/// <summary>The options the physics scenarios share: a leading count, flags, and solver passes.</summary>
+public static class BenchArgs
+{
+    public static int Count(string[] args, int fallback) =>
+        args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[0], CultureInfo.InvariantCulture) : fallback;
+
+    /// <summary>"--iter V,P" sets velocity and position passes, to measure a setting before choosing it.</summary>
+    public static void ApplyIterations(string[] args, PhysicsWorld world)
+    {
+        var at = Array.IndexOf(args, "--iter");
+        if (at < 0 || at + 1 >= args.Length)
+        {
+            return;
+        }
+
+        var parts = args[at + 1].Split(',');
+        world.VelocityIterations = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        if (parts.Length > 1)
+        {
+            world.PositionIterations = int.Parse(parts[1], CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>
+    /// The replay moment buffer keeps a state checkpoint of every body once a second, which
+    /// would show as bytes per step here; it is switched off unless "--replay" is given.
+    /// </summary>
+    public static void ApplyReplay(string[] args, GameEngine engine)
+    {
+        if (!args.Contains("--replay"))
+        {
+            engine.Recorder.MomentLimitSeconds = 0;
+        }
+    }
+
+    public static string Iterations(PhysicsWorld world) => $"iter={world.VelocityIterations},{world.PositionIterations}";
+}

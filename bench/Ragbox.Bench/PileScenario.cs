@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Physics;
+using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
+
+namespace Ragbox.Bench;
+
+/// <summary>
+/// Dead figures dropped into one heap: the cost of a step once the heap has settled (10 s),
+/// then, with --blast, the cost after a blast in the middle of the heap wakes it (an outward
+/// push on every part within 4 units, as a bomb gives), until 10 s after it.
+/// </summary>
+public sealed class PileScenario : IScenario
+{
+    public string Name => "pile";
+
+    public string Usage => "[count=300] [--blast] [--iter V,P] [--replay]: ms per step of a settled heap of dead figures, and after a blast";
+
+    public int Run(string[] args)
+    {
+        var count = BenchArgs.Count(args, 300);
+        using var host = new HeadlessHost();
+        SceneObject[] figures = [];
+        host.Engine.Scenes.Register("Bench", e => figures = FigureYard.Build(e, count));
+        host.LoadScene("Bench");
+        var world = PhysicsWorld.Of(host.Engine);
+        BenchArgs.ApplyIterations(args, world);
+        BenchArgs.ApplyReplay(args, host.Engine);
+
+        // Columns a few figures wide, dropped from rising heights, so they land on one another.
+        var columns = Math.Max(4, (int)MathF.Sqrt(count));
+        for (var i = 0; i < figures.Length; i++)
+        {
+            figures[i].GetComponent<RagdollScript>()!.ragdollIsDead = true;
+            figures[i].Transform.Position = new Vector2((i % columns) * 0.9f - (columns * 0.45f), 1.5f + (i / columns * 1.2f));
+        }
+
+        host.Step(600);
+        var settled = new StepCost();
+        settled.Run(host, 300);
+        Console.WriteLine($"pile n={count} {BenchArgs.Iterations(world)} phase=settled asleep={Measure.F(Asleep(world))} {settled}");
+        if (!args.Contains("--blast"))
+        {
+            return 0;
+        }
+
+        var centre = new Vector2(0, 1.5f);
+        foreach (var body in world.Bodies)
+        {
+            var d = body.Position - centre;
+            if (body.Kind == BodyKind.Dynamic && d.Length() < 4f)
+            {
+                body.AddImpulse(Vector2.Normalize(d + new Vector2(0, 0.01f)) * body.Mass * 12f);
+            }
+        }
+
+        for (var second = 1; second <= 10; second++)
+        {
+            var cost = new StepCost();
+            cost.Run(host, 60);
+            Console.WriteLine($"pile n={count} phase=after_blast second={second} asleep={Measure.F(Asleep(world))} {cost}");
+        }
+
+        return 0;
+    }
+
+    private static double Asleep(PhysicsWorld world) => world.Bodies.Count(b => b.IsSleeping) / (double)world.Bodies.Count;
+}
