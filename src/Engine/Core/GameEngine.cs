@@ -419,10 +419,9 @@ public sealed class GameEngine : IDisposable
         input.Fill(sample, previousInput);
         Clock.BeginFrame(frameSeconds);
         Recorder.Frame(sample, frameSeconds);
-        if (input.WentDown(Key.F9) && !Options.IsReplay)
-        {
-            SaveMoment();
-        }
+
+        // Saved once the frame is over: its last checkpoint must be the state a replay reaches after this frame.
+        var saveMoment = input.WentDown(Key.F9) && !Options.IsReplay;
 
         // 2. Physics steps
         Phase = FramePhase.Physics;
@@ -466,6 +465,10 @@ public sealed class GameEngine : IDisposable
         Clock.EndFrame();
         Phase = FramePhase.Idle;
         Recorder.FrameEnded();
+        if (saveMoment)
+        {
+            SaveMoment();
+        }
     }
 
     /// <summary>9. Drawing: world, then UI, then overlays, into the list a device turns into pixels.</summary>

@@ -62,10 +62,33 @@ public sealed class ReplaysScreenTests : IDisposable
         Assert.Null(list.Page[0]);
     }
 
+    [Fact]
+    public void F9_in_the_middle_of_a_fight_saves_a_moment_that_replays_in_step_to_its_last_frame()
+    {
+        using var host = Host();
+        Open(host, SceneNames.Game);
+        host.Tap(Ragbox.Engine.Input.Key.Z);
+        host.StepSeconds(2f);
+        for (var i = 0; i < 4; i++)
+        {
+            host.Hold(Ragbox.Engine.Input.Key.Right);
+            host.Step(15);
+            host.Release(Ragbox.Engine.Input.Key.Right);
+            host.Tap(Ragbox.Engine.Input.Key.Z);
+            host.Step(10);
+        }
+
+        host.Tap(Ragbox.Engine.Input.Key.F9);
+        var saved = Assert.Single(host.Engine.Replays!.List());
+        var player = Ragbox.Tests.Replay.ReplayRig.Play(File.ReadAllBytes(saved.FullPath));
+        Assert.Null(player.Mismatch);
+        Assert.True(player.Finished);
+    }
+
     private HeadlessHost Host()
     {
         AdsScript.instance = null;
-        var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToStandardError = false }, e => GameContent.Register(e));
+        var host = new HeadlessHost(new EngineOptions { DataFolder = folder, LogToStandardError = false, GameVersion = Ragbox.Tests.Replay.ReplayRig.Version }, e => GameContent.Register(e));
         host.Engine.Settings.SetInt(StoredKeys.PersonalisedAdsConsent, 1);
         return host;
     }
