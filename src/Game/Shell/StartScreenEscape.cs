@@ -13,11 +13,6 @@ public sealed class StartScreenEscape : Component
 {
     public ConsentPanelScript? consent;
 
-    /// <summary>The settings panel over the start screen: while it is open, Escape is its own.</summary>
-    public SettingsPanelScript? settings;
-
-    private bool settingsWasOpen;
-
     /// <summary>The "Quit Ragbox?" panel, hidden until asked.</summary>
     public SceneObject? quitQuestion;
 
@@ -32,10 +27,7 @@ public sealed class StartScreenEscape : Component
 
     protected override void EveryFrame()
     {
-        // The panel's own Escape may have closed it earlier in this frame.
-        var settingsOpen = settingsWasOpen || settings is { IsOpen: true };
-        settingsWasOpen = settings is { IsOpen: true };
-        if (!Engine.Input.WentDown(Key.Escape) || settingsOpen)
+        if (!Engine.Input.WentDown(Key.Escape))
         {
             return;
         }

@@ -28,12 +28,8 @@ public sealed class StreetTapTests : IDisposable
     {
         host.LoadScene("Game");
         host.Step(5);
-        host.Tap(Key.Z);
-        host.StepSeconds(1.9f);
-        foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))
-        {
-            host.Engine.Destroy(enemy);
-        }
+        StreetStart.FromTitle(host);
+        StreetStart.ClearEnemies(host);
 
         // The music would cover everything; the start jingle must have ended before listening.
         host.Engine.Audio.MusicVolume = 0f;

@@ -33,7 +33,6 @@ public static class FirstSceneBuilder
         var escape = engine.CreateObject("StartScreenEscape").AddComponent<StartScreenEscape>();
         ScreenKit.Button(root, "QuitButton", "Quit", new Vector2(0.5f), new Vector2(0, -375), new Vector2(300, 72), ScreenKit.Slate, escape.QuitButton, 32);
         escape.consent = ConsentPanel(engine);
-        escape.settings = settings;
         escape.quitQuestion = QuitQuestion(engine, escape);
     }
 

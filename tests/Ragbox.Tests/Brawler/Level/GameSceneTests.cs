@@ -48,10 +48,7 @@ public sealed class GameSceneTests : IDisposable
         StartFromTitle();
 
         // A walk about movement: the street's enemies would interrupt it.
-        foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))
-        {
-            host.Engine.Destroy(enemy);
-        }
+        StreetStart.ClearEnemies(host);
 
         host.Step();
         var player = host.Engine.FindWithTag(Tags.Player)!;
@@ -84,9 +81,5 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(player.GetComponent<PlayerMovement>()!.isGrounded);
     }
 
-    private void StartFromTitle()
-    {
-        host.Tap(Key.Z);
-        host.StepSeconds(1.9f);
-    }
+    private void StartFromTitle() => StreetStart.FromTitle(host);
 }

@@ -30,12 +30,8 @@ public sealed class ScreenEdgeTests : IDisposable
         host.Step(5);
 
         // The fighter comes on when the title is left; the street's enemies would stop the walk.
-        host.Tap(Key.Z);
-        host.StepSeconds(1.9f);
-        foreach (var enemy in host.Engine.FindAllWithTag(Tags.Enemy))
-        {
-            host.Engine.Destroy(enemy);
-        }
+        StreetStart.FromTitle(host);
+        StreetStart.ClearEnemies(host);
 
         host.Step();
         var player = host.Engine.FindWithTag(Tags.Player)!;
