@@ -110,7 +110,9 @@ public sealed class RoughScenario : IScenario
 
             foreach (var h in figures.SelectMany(Hinges).Where(h => MathF.Max(h.Limits.Min - h.JointAngle, h.JointAngle - h.Limits.Max) > LimitTolerance))
             {
-                Console.WriteLine($"  past {h.SceneObject.Parent!.Name}/{h.SceneObject.Name}: {h.JointAngle:0.#} in {h.Limits.Min}..{h.Limits.Max}");
+                var f = h.SceneObject.Parent!;
+                var stand = f.GetComponent<StandScript>()!;
+                Console.WriteLine($"  past {f.Name}/{h.SceneObject.Name}: {h.JointAngle:0.#} in {h.Limits.Min}..{h.Limits.Max}, dead {f.GetComponent<RagdollScript>()!.ragdollIsDead}, held at rest {stand.IsHoldingAtRest}, lying {stand.IsLyingDown}");
             }
         }
 

@@ -16,6 +16,7 @@ public sealed class HingeJoint : PhysicsJoint
     private bool useLimits;
     private JointMotor motor = new(0, 10_000);
     private bool useMotor;
+    private bool holdAngle;
 
     // The rest difference as seen unmirrored, so a mirror can flip it.
     private float? referenceDegrees;
@@ -37,6 +38,25 @@ public sealed class HingeJoint : PhysicsJoint
         {
             useLimits = value;
             ApplyLimits();
+        }
+    }
+
+    /// <summary>
+    /// While on, the hinge keeps the angle it had when switched on (brought within its limits),
+    /// as if the two bodies were one; <see cref="Limits"/> and <see cref="UseLimits"/> stay as they are and apply again
+    /// when it goes off. A resting limp figure held this way settles as one solid, where hinges
+    /// resting on their limits would keep it trembling.
+    /// </summary>
+    public bool HoldAngle
+    {
+        get => holdAngle;
+        set
+        {
+            if (holdAngle != value)
+            {
+                holdAngle = value;
+                ApplyLimits();
+            }
         }
     }
 
@@ -88,7 +108,7 @@ public sealed class HingeJoint : PhysicsJoint
     /// </summary>
     internal bool Unwind()
     {
-        if (Native is not RevoluteJoint r || !useLimits)
+        if (Native is not RevoluteJoint r || !useLimits || holdAngle)
         {
             return false;
         }
@@ -112,12 +132,28 @@ public sealed class HingeJoint : PhysicsJoint
 
     private void ApplyLimits()
     {
-        if (Native is RevoluteJoint r)
+        if (Native is not RevoluteJoint r)
         {
-            r.SetLimits(limits.Min * AetherConvert.RadiansPerDegree, limits.Max * AetherConvert.RadiansPerDegree);
-            r.LimitEnabled = useLimits;
-            r.BodyB.Awake = true;
+            return;
         }
+
+        if (holdAngle)
+        {
+            // Held where it lies, but never past its limits: a hold must not keep a forced joint forced.
+            var angle = r.JointAngle;
+            if (useLimits)
+            {
+                angle = Math.Clamp(angle, limits.Min * AetherConvert.RadiansPerDegree, limits.Max * AetherConvert.RadiansPerDegree);
+            }
+
+            r.SetLimits(angle, angle);
+            r.LimitEnabled = true;
+            return;
+        }
+
+        r.SetLimits(limits.Min * AetherConvert.RadiansPerDegree, limits.Max * AetherConvert.RadiansPerDegree);
+        r.LimitEnabled = useLimits;
+        r.BodyB.Awake = true;
     }
 
     private void ApplyMotor()

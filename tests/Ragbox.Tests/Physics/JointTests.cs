@@ -34,6 +34,36 @@ public class JointTests
         Assert.Equal(new AngleLimits(-lower, -upper), hinge.Limits);
     }
 
+    [Fact]
+    public void AHeldHingeKeepsItsAngleAndItsLimitsApplyAgainWhenLetGo()
+    {
+        using var h = new PhysicsHost();
+        var (_, link, hinge) = WeightlessLink(h, new AngleLimits(-60, 60));
+        BodyOf(link).AngularVelocity = 150;
+        h.StepSeconds(0.5f);
+        var held = hinge.JointAngle;
+        Assert.InRange(held, 5f, 55f);
+
+        hinge.HoldAngle = true;
+        h.World.Gravity = new Vector2(-9.81f, 0);
+        BodyOf(link).AddImpulse(new Vector2(0, 0.5f));
+        h.StepSeconds(2);
+
+        Near(held, hinge.JointAngle, 1f);
+        Assert.Equal(new AngleLimits(-60, 60), hinge.Limits);
+
+        // Let go, gravity swings the link down to the limit on that side.
+        hinge.HoldAngle = false;
+        h.StepSeconds(3);
+        Assert.InRange(MathF.Abs(hinge.JointAngle), 57.5f, 62.5f);
+
+        // Held while forced past a limit, it is held at the limit, not past it.
+        hinge.Limits = new AngleLimits(-20, 20);
+        hinge.HoldAngle = true;
+        h.StepSeconds(1);
+        Assert.InRange(MathF.Abs(hinge.JointAngle), 19f, 21f);
+    }
+
     [Theory]
     [InlineData(1085f, false)]
     [InlineData(-1085f, false)]
@@ -41,12 +71,7 @@ public class JointTests
     public void AHingeForcedRoundByWholeTurnsCountsFromTheNearestTurn(float turnedTo, bool mirrored)
     {
         using var h = new PhysicsHost();
-        h.World.Gravity = Vector2.Zero;
-        var chain = h.Build.Chain(new Vector2(0, 5), 2, new Vector2(0.2f, 1), pinned: true);
-        BodyOf(chain.GetChild(0)).Kind = BodyKind.Static;
-        var link = chain.GetChild(1);
-        var hinge = link.GetComponent<HingeJoint>()!;
-        hinge.Limits = new AngleLimits(-20, 20);
+        var (chain, link, hinge) = WeightlessLink(h, new AngleLimits(-20, 20));
         if (mirrored)
         {
             chain.Transform.LocalScale = new Vector2(-1, 1);
@@ -59,6 +84,18 @@ public class JointTests
         // Five degrees past a whole turn is within the limits, not turns outside them.
         Assert.InRange(hinge.JointAngle, -20.5f, 20.5f);
         Assert.InRange(MathF.Abs(OffWholeTurns(link.Transform.Rotation - chain.GetChild(0).Transform.Rotation)), 0f, 21f);
+    }
+
+    // A link hinged below a static one, with no gravity until the test gives it some.
+    private static (SceneObject Chain, SceneObject Link, HingeJoint Hinge) WeightlessLink(PhysicsHost h, AngleLimits limits)
+    {
+        h.World.Gravity = Vector2.Zero;
+        var chain = h.Build.Chain(new Vector2(0, 5), 2, new Vector2(0.2f, 1), pinned: true);
+        BodyOf(chain.GetChild(0)).Kind = BodyKind.Static;
+        var link = chain.GetChild(1);
+        var hinge = link.GetComponent<HingeJoint>()!;
+        hinge.Limits = limits;
+        return (chain, link, hinge);
     }
 
     private static float OffWholeTurns(float degrees) => degrees - (MathF.Round(degrees / 360f) * 360f);

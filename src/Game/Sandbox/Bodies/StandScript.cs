@@ -55,12 +55,16 @@ public sealed class StandScript : Component
     public PhysicsBody? leanBody;
 
     private readonly PileGiveUp pile = new();
+    private readonly RestHold restHold = new();
 
     // The switches as last seen; any change may move the pose, so the figure is woken for it.
     private int lastSwitches = -1;
 
     /// <summary>Propped at a steep angle for too long, the figure has given up stepping and lies limp until it has room.</summary>
     public bool IsLyingDown => pile.IsLyingDown;
+
+    /// <summary>Limp and at rest, the figure holds its hinges as they lie (see <see cref="RestHold"/>).</summary>
+    public bool IsHoldingAtRest => restHold.IsHolding;
 
     private bool StandingActive => ragdollScript is { activateRagdollStanding: true };
 
@@ -114,14 +118,18 @@ public sealed class StandScript : Component
         if (switches != lastSwitches)
         {
             lastSwitches = switches;
+            restHold.Release();
             FigureWake.Wake(SceneObject);
         }
 
         if (!StandingActive)
         {
             pile.Reset();
+            restHold.Step(SceneObject, Clock.DeltaTime);
             return;
         }
+
+        restHold.Release();
 
         if (pile.Step(ragdollSlantedRight || ragdollSlantedLeft, Clock.DeltaTime, SceneObject, leanBody))
         {

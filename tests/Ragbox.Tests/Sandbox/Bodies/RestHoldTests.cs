@@ -1,0 +1,88 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Physics;
+using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
+
+namespace Ragbox.Tests.Sandbox.Bodies;
+
+/// <summary>Dead figures come to rest, hold their hinges and sleep; a real movement lets the hinges go.</summary>
+public class RestHoldTests
+{
+    private static (HeadlessHost Host, SceneObject[] Figures) DeadFigures(int count, float spacing)
+    {
+        var host = new HeadlessHost();
+        SceneObject[] figures = [];
+        host.Engine.Scenes.Register("Yard", e => figures = FigureYard.Build(e, count, spacing));
+        host.LoadScene("Yard");
+        foreach (var figure in figures)
+        {
+            figure.GetComponent<RagdollScript>()!.ragdollIsDead = true;
+        }
+
+        return (host, figures);
+    }
+
+    private static PhysicsBody[] Bodies(SceneObject figure) =>
+        figure.GetComponent<RagdollScript>()!.ragdollParts.Select(p => p.GetComponent<PhysicsBody>()!).ToArray();
+
+    private static bool Asleep(SceneObject figure) => Bodies(figure).All(b => b.IsSleeping);
+
+    private static bool Holding(SceneObject figure) => figure.GetComponent<StandScript>()!.IsHoldingAtRest;
+
+    private static AngleLimits[] Limits(SceneObject figure) => figure.GetComponentsInChildren<HingeJoint>().Select(h => h.Limits).ToArray();
+
+    [Theory]
+    [InlineData(1, 1.5f)]
+    [InlineData(4, 0.8f)] // fallen across one another: one heap, whose hinges rest on their limits
+    public void Dead_figures_come_to_rest_and_fall_asleep_keeping_their_limits(int count, float spacing)
+    {
+        var (host, figures) = DeadFigures(count, spacing);
+        using var _ = host;
+        var limits = figures.Select(Limits).ToArray();
+
+        Assert.True(host.StepUntil(() => figures.All(Asleep), 60 * 30), "the dead never fell asleep");
+
+        Assert.All(figures, f => Assert.True(Holding(f)));
+        Assert.Equal(limits, figures.Select(Limits).ToArray());
+        var pose = figures.SelectMany(f => Bodies(f)).Select(b => (b.Position, b.Rotation)).ToArray();
+        host.StepSeconds(3);
+        Assert.Equal(pose, figures.SelectMany(f => Bodies(f)).Select(b => (b.Position, b.Rotation)).ToArray());
+    }
+
+    [Theory]
+    [InlineData("blast")]
+    [InlineData("drag")]
+    [InlineData("revived")]
+    public void A_resting_dead_figure_lets_its_hinges_go_when_moved_or_revived(string what)
+    {
+        var (host, figures) = DeadFigures(1, 1.5f);
+        using var _ = host;
+        var figure = figures[0];
+        Assert.True(host.StepUntil(() => Asleep(figure), 60 * 30), "the figure never fell asleep");
+        var head = Bodies(figure)[0];
+        var hinges = figure.GetComponentsInChildren<HingeJoint>();
+        var angles = hinges.Select(h => h.JointAngle).ToArray();
+        switch (what)
+        {
+            case "blast":
+                head.AddImpulse(new Vector2(0, 0.6f));
+                break;
+            case "drag":
+                head.MovePosition(head.Position + new Vector2(0, 1f), 20f);
+                break;
+            case "revived":
+                figure.GetComponent<RagdollScript>()!.ragdollIsDead = false;
+                figure.GetComponent<RagdollScript>()!.activateRagdollStanding = true;
+                break;
+        }
+
+        host.StepSeconds(0.1f);
+
+        Assert.False(Holding(figure));
+        Assert.All(hinges, h => Assert.False(h.HoldAngle));
+        host.StepSeconds(0.5f);
+        Assert.Contains(hinges.Select((h, i) => MathF.Abs(h.JointAngle - angles[i])), d => d > 3f);
+    }
+}
