@@ -42,7 +42,7 @@ public sealed class HingeJoint : PhysicsJoint
     }
 
     /// <summary>
-    /// While on, the hinge keeps the angle it had when switched on (brought within its limits),
+    /// While on, the hinge keeps the angle it had when switched on (brought back to its limits, less the solver's give),
     /// as if the two bodies were one; <see cref="Limits"/> and <see cref="UseLimits"/> stay as they are and apply again
     /// when it goes off. A resting limp figure held this way settles as one solid, where hinges
     /// resting on their limits would keep it trembling.
@@ -139,11 +139,13 @@ public sealed class HingeJoint : PhysicsJoint
 
         if (holdAngle)
         {
-            // Held where it lies, but never past its limits: a hold must not keep a forced joint forced.
+            // Held where it lies, but no further past its limits than the solver lets any limit give
+            // (a hinge resting on its limit sits there): a hold must not keep a forced joint forced.
             var angle = r.JointAngle;
             if (useLimits)
             {
-                angle = Math.Clamp(angle, limits.Min * AetherConvert.RadiansPerDegree, limits.Max * AetherConvert.RadiansPerDegree);
+                var give = nkast.Aether.Physics2D.Settings.AngularSlop;
+                angle = Math.Clamp(angle, (limits.Min * AetherConvert.RadiansPerDegree) - give, (limits.Max * AetherConvert.RadiansPerDegree) + give);
             }
 
             r.SetLimits(angle, angle);

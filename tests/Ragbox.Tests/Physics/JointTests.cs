@@ -61,7 +61,7 @@ public class JointTests
         hinge.Limits = new AngleLimits(-20, 20);
         hinge.HoldAngle = true;
         h.StepSeconds(1);
-        Assert.InRange(MathF.Abs(hinge.JointAngle), 19f, 21f);
+        Assert.InRange(MathF.Abs(hinge.JointAngle), 19f, 22.5f);
     }
 
     [Theory]

@@ -63,7 +63,11 @@ public sealed class StandScript : Component
     /// <summary>Propped at a steep angle for too long, the figure has given up stepping and lies limp until it has room.</summary>
     public bool IsLyingDown => pile.IsLyingDown;
 
-    /// <summary>Limp (standing off, or lying down in a pile) and at rest, the figure holds its hinges as they lie (see <see cref="RestHold"/>).</summary>
+    /// <summary>
+    /// Standing off (dead or switched limp) and at rest, the figure holds its hinges as they lie
+    /// (see <see cref="RestHold"/>). Not while lying down in a pile: held rigid there, a living
+    /// figure slid off worse and more of them were left down (rough bench).
+    /// </summary>
     public bool IsHoldingAtRest => restHold.IsHolding;
 
     private bool StandingActive => ragdollScript is { activateRagdollStanding: true };
@@ -129,13 +133,11 @@ public sealed class StandScript : Component
             return;
         }
 
+        restHold.Release();
         if (pile.Step(ragdollSlantedRight || ragdollSlantedLeft, Clock.DeltaTime, SceneObject, leanBody))
         {
-            restHold.Step(SceneObject, Clock.DeltaTime);
             return;
         }
-
-        restHold.Release();
 
         foreach (var muscle in muscles)
         {
