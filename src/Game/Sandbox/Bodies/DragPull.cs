@@ -13,5 +13,15 @@ public static class DragPull
     /// <summary>Units per second; a brisk hand drag is well under it.</summary>
     public static float MaxSpeed { get; } = 16f;
 
-    public static void Towards(PhysicsBody? body, Vector2 pointer) => body?.MovePosition(pointer, MaxSpeed);
+    /// <summary>Pulls the part; a figure resting with its hinges held lets them go, however slow the drag.</summary>
+    public static void Towards(PhysicsBody? body, Vector2 pointer)
+    {
+        if (body == null)
+        {
+            return;
+        }
+
+        body.MovePosition(pointer, MaxSpeed);
+        body.SceneObject.Parent?.GetComponent<StandScript>()?.LetGoOfRest();
+    }
 }

@@ -70,6 +70,9 @@ public sealed class StandScript : Component
     /// </summary>
     public bool IsHoldingAtRest => restHold.IsHolding;
 
+    /// <summary>Lets held hinges go at once (a drag): a slow pull would otherwise move the figure as one stiff piece.</summary>
+    public void LetGoOfRest() => restHold.Release();
+
     private bool StandingActive => ragdollScript is { activateRagdollStanding: true };
 
     /// <summary>Lean test on the figure's angle in [0, 360).</summary>

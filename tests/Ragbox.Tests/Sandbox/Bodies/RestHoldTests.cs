@@ -85,4 +85,24 @@ public class RestHoldTests
         host.StepSeconds(0.5f);
         Assert.Contains(hinges.Select((h, i) => MathF.Abs(h.JointAngle - angles[i])), d => d > 3f);
     }
+
+    [Fact]
+    public void A_slow_drag_never_moves_a_resting_dead_figure_as_one_stiff_piece()
+    {
+        var (host, figures) = DeadFigures(1, 1.5f);
+        using var _ = host;
+        var figure = figures[0];
+        Assert.True(host.StepUntil(() => Holding(figure), 60 * 30), "the figure never came to rest");
+        var head = Bodies(figure)[0];
+        var hinges = figure.GetComponentsInChildren<HingeJoint>();
+
+        // Far slower than any speed that counts as a real movement.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            DragPull.Towards(head, head.Position + new Vector2(0, 0.004f));
+            host.Step();
+            Assert.False(Holding(figure));
+            Assert.All(hinges, h => Assert.False(h.HoldAngle));
+        }
+    }
 }
