@@ -31,7 +31,8 @@ public sealed class RestHold
     private Vector2[] positions = [];
     private float[] angles = [];
     private int childCount = -1;
-    private float window = -1f;
+    private bool hasSnapshot;
+    private float window;
 
     public bool IsHolding { get; private set; }
 
@@ -56,24 +57,25 @@ public sealed class RestHold
         }
 
         window -= seconds;
-        if (window > 0)
+        if (hasSnapshot && window > 0)
         {
             return;
         }
 
-        if (window > -WindowSeconds && PoseKept())
+        if (hasSnapshot && PoseKept())
         {
             Set(true);
         }
 
         Snapshot();
+        hasSnapshot = true;
         window = WindowSeconds;
     }
 
     /// <summary>The hinges move freely again (a real movement, standing up, a switch).</summary>
     public void Release()
     {
-        window = -1f;
+        hasSnapshot = false;
         if (IsHolding)
         {
             Set(false);
