@@ -5,6 +5,7 @@ using Ragbox.Game.Content;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Sandbox.Bodies;
 
 namespace Ragbox.Bench;
 
@@ -37,10 +38,14 @@ public sealed class MapScenario : IScenario
         engine.Scenes.Register("Bench", e =>
         {
             Map1Scene.Build(e);
-            var spacing = MathF.Min(1f, (Map1Scene.GroundHalfWidth * 1.8f) / Math.Max(1, count));
+
+            // Along the ground between the walls, a unit apart while they fit.
+            var bounds = e.FindComponent<MapBounds>()!;
+            var middle = (bounds.left + bounds.right) / 2f;
+            var spacing = MathF.Min(1f, (bounds.right - bounds.left - (2 * MapBounds.ReturnInset)) / Math.Max(1, count));
             for (var i = 0; i < count; i++)
             {
-                var x = (i - ((count - 1) / 2f)) * spacing;
+                var x = middle + ((i - ((count - 1) / 2f)) * spacing);
                 Map1Scene.PlaceFigure(e, RagdollTemplates.Human, new Vector2(x, Map1Scene.GroundTop + RagdollTemplates.FeetBelowRoot + 0.02f), i + 1);
             }
         });
