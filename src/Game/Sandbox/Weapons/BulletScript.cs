@@ -135,10 +135,12 @@ public sealed class BulletScript : Component
                 bulletHasHit = true;
                 var part = hitObject.GetComponent<RagdollPartsScript>();
                 part?.RagdollPartTakeDamage(damage, bulletDirection, bulletForce);
-                var tip = rayCastPosition?.Position ?? Transform.Position;
+                // Blood where the shot meets the part: the look-ahead starts up to a frame's flight
+                // short of it, and blood left there would hang in the air beside the figure.
+                var wound = hitInfo.Point;
                 var rotation = Transform.Rotation;
                 TheArrowStucked(RagdollHit);
-                part?.ShowBlood(tip, rotation);
+                part?.ShowBlood(wound, rotation);
             }
             else if (parent.Tag == Tags.Object)
             {

@@ -34,8 +34,13 @@ public sealed class BulletScriptTests : IDisposable
         Assert.Equal(before - bullet.damage, health.Sum(h => h.ragdollPartCurrentHealth));
         Assert.True(bullet.bulletDirection.X < 0, "the direction points back along the flight");
         yard.Host.Step();
-        Assert.Contains(hurt.SceneObject.Children, c => c.Name.StartsWith(RagdollTemplates.BloodSplash + "(", StringComparison.Ordinal));
+        var splash = Assert.Single(hurt.SceneObject.Children, c => c.Name.StartsWith(RagdollTemplates.BloodSplash + "(", StringComparison.Ordinal));
         Assert.True(hurt.GetComponent<PhysicsBody>()!.LinearVelocity.X > 0.3f, "pushed along the flight");
+
+        // On the part, where the shot met it, not out in the air where its look-ahead began.
+        var near = new List<Collider>();
+        PhysicsWorld.Of(yard.Engine).OverlapCircle(splash.Transform.Position, 0.05f, near);
+        Assert.Contains(near, c => c.SceneObject == hurt.SceneObject);
     }
 
     [Fact]
