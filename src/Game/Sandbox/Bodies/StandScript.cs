@@ -55,6 +55,7 @@ public sealed class StandScript : Component
     public PhysicsBody? leanBody;
 
     private readonly PileGiveUp pile = new();
+    private readonly KnotRelease knot = new();
     private readonly RestHold restHold = new();
 
     // The switches as last seen; any change may move the pose, so the figure is woken for it.
@@ -62,6 +63,9 @@ public sealed class StandScript : Component
 
     /// <summary>Propped at a steep angle for too long, the figure has given up stepping and lies limp until it has room.</summary>
     public bool IsLyingDown => pile.IsLyingDown;
+
+    /// <summary>Forced far past a hinge's limits, the figure lies limp until the knot is undone (see <see cref="KnotRelease"/>).</summary>
+    public bool IsKnotted => knot.IsKnotted;
 
     /// <summary>
     /// Standing off (dead or switched limp) and at rest, the figure holds its hinges as they lie
@@ -132,12 +136,13 @@ public sealed class StandScript : Component
         if (!StandingActive)
         {
             pile.Reset();
+            knot.Reset();
             restHold.Step(SceneObject, Clock.DeltaTime);
             return;
         }
 
         restHold.Release();
-        if (pile.Step(ragdollSlantedRight || ragdollSlantedLeft, Clock.DeltaTime, SceneObject, leanBody))
+        if (knot.Step(SceneObject) || pile.Step(ragdollSlantedRight || ragdollSlantedLeft, Clock.DeltaTime, SceneObject, leanBody))
         {
             return;
         }
@@ -164,7 +169,7 @@ public sealed class StandScript : Component
 
     private int Switches() =>
         (StandingActive ? 1 : 0) | (ragdollIsWalking ? 2 : 0) | (ragdollFacingRight ? 4 : 0) | (ragdollIsFreezed ? 8 : 0)
-        | (ragdollLegIsMoving ? 16 : 0) | (ragdollRightHandHasAWeapon ? 32 : 0) | (ragdollLeftHandHasAWeapon ? 64 : 0) | (IsLyingDown ? 128 : 0);
+        | (ragdollLegIsMoving ? 16 : 0) | (ragdollRightHandHasAWeapon ? 32 : 0) | (ragdollLeftHandHasAWeapon ? 64 : 0) | (IsLyingDown ? 128 : 0) | (IsKnotted ? 256 : 0);
 
     private void Stand()
     {

@@ -1,0 +1,84 @@
+using Ragbox.Engine;
+using Ragbox.Engine.Physics;
+
+namespace Ragbox.Game.Sandbox.Bodies;
+
+/// <summary>
+/// A hard whirl can force a hinge far past its limits, and the upright muscles, each turning its
+/// bone the shorter way round, then hold the figure folded for ever. A figure knotted like that
+/// goes limp until its hinges are back near their limits, and then stands again.
+/// </summary>
+public sealed class KnotRelease
+{
+    /// <summary>Degrees past its limits at which a hinge counts as knotted; getting up presses far less.</summary>
+    public const float KnotDegrees = 60f;
+
+    /// <summary>Degrees past its limits every hinge must be back within before the muscles come on again.</summary>
+    public const float UntiedDegrees = 10f;
+
+    /// <summary>Physics steps between looks: a knot does not come undone in a frame.</summary>
+    public const int LookSteps = 15;
+
+    private readonly List<HingeJoint> hinges = new();
+    private int childCount = -1;
+    private int lookIn;
+
+    public bool IsKnotted { get; private set; }
+
+    /// <summary>Advances by a physics step; true while the figure should stay limp.</summary>
+    public bool Step(SceneObject figure)
+    {
+        if (--lookIn > 0)
+        {
+            return IsKnotted;
+        }
+
+        lookIn = LookSteps;
+        Gather(figure);
+        var worst = WorstPastLimit();
+        IsKnotted = IsKnotted ? worst > UntiedDegrees : worst > KnotDegrees;
+        return IsKnotted;
+    }
+
+    /// <summary>Standing again at once, as when the figure is switched off and on.</summary>
+    public void Reset()
+    {
+        IsKnotted = false;
+        lookIn = 0;
+    }
+
+    /// <summary>Degrees the figure's worst hinge is past its limits (0 or less when all are within).</summary>
+    public float WorstPastLimit()
+    {
+        var worst = float.NegativeInfinity;
+        foreach (var h in hinges)
+        {
+            if (h is { Exists: true, UseLimits: true, IsConnected: true })
+            {
+                var angle = h.JointAngle;
+                worst = MathF.Max(worst, MathF.Max(h.Limits.Min - angle, angle - h.Limits.Max));
+            }
+        }
+
+        return worst;
+    }
+
+    // The parts' own hinges, gathered again when a part is cut off or added.
+    private void Gather(SceneObject figure)
+    {
+        if (figure.Children.Count == childCount)
+        {
+            return;
+        }
+
+        childCount = figure.Children.Count;
+        hinges.Clear();
+        foreach (var part in figure.Children)
+        {
+            if (part.GetComponent<HingeJoint>() is { } hinge)
+            {
+                hinges.Add(hinge);
+            }
+        }
+    }
+}
