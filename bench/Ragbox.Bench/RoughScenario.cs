@@ -112,7 +112,7 @@ public sealed class RoughScenario : IScenario
             {
                 var f = h.SceneObject.Parent!;
                 var stand = f.GetComponent<StandScript>()!;
-                Console.WriteLine($"  past {f.Name}/{h.SceneObject.Name}: {h.JointAngle:0.#} in {h.Limits.Min}..{h.Limits.Max}, dead {f.GetComponent<RagdollScript>()!.ragdollIsDead}, held at rest {stand.IsHoldingAtRest}, lying {stand.IsLyingDown}");
+                Console.WriteLine($"  past {f.Name}/{h.SceneObject.Name}: {h.JointAngle:0.#} in {h.Limits.Min}..{h.Limits.Max}, dead {f.GetComponent<RagdollScript>()!.ragdollIsDead}, held at rest {stand.IsHoldingAtRest}, lying {stand.IsLyingDown}, knotted {stand.IsKnotted}");
             }
         }
 

@@ -31,21 +31,16 @@ public static class FigureSwitches
 
     /// <summary>
     /// Turns the figure round: the root is mirrored, every hinge's limits are negated in place
-    /// (not swapped), and the weapons held in its hands face the new way.
+    /// (not swapped), and the weapons held in its hands face the new way. The mirror is about
+    /// where the figure stands now, not where its root was made (<see cref="TurnInPlace"/>):
+    /// a figure that had walked away would otherwise jump back by as far.
     /// </summary>
     public static void Turn(SceneObject figure, StandScript stand)
     {
-        var scale = figure.Transform.LocalScale;
-        figure.Transform.LocalScale = new Vector2(-scale.X, scale.Y);
+        TurnInPlace.Figure(figure);
         figure.Transform.LocalDepth = 0;
-        stand.ragdollFacingRight = !stand.ragdollFacingRight;
         foreach (var part in figure.Children)
         {
-            if (part.GetComponent<HingeJoint>() is { } hinge)
-            {
-                hinge.Limits = hinge.Limits.Negated;
-            }
-
             foreach (var held in part.Children)
             {
                 if (held.Tag == Tags.Weapon && held.GetComponent<ObjectsScript>() is { } weapon)

@@ -4,6 +4,7 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Sandbox.Play;
 using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
@@ -25,7 +26,8 @@ public sealed class TurnInPlaceTests
 
         var before = TurnInPlace.Centre(figure);
         Assert.True(MathF.Abs(before.X) > 0.5f, $"the figure did not walk: {before}");
-        TurnInPlace.Figure(figure);
+        // Through the panel's direction button, as a player turns it.
+        FigureSwitches.Turn(figure, stand);
         host.Step();
         Assert.True(Vector2.Distance(before, TurnInPlace.Centre(figure)) < 0.1f, $"from {before} to {TurnInPlace.Centre(figure)}");
 
