@@ -96,7 +96,7 @@ public sealed class RoughScenario : IScenario
         host.StepSeconds(10);
         var world = PhysicsWorld.Of(host.Engine);
         var outside = world.Bodies.Count(b => b.Kind != BodyKind.Static && !bounds.Contains(b.Position));
-        var past = figures.SelectMany(Hinges).Max(h => MathF.Max(h.Limits.Min - h.JointAngle, h.JointAngle - h.Limits.Max));
+        var past = figures.SelectMany(Hinges).Max(h => h.DegreesPastLimits);
         var living = figures.Where(f => !f.GetComponent<RagdollScript>()!.ragdollIsDead).ToArray();
         var upright = living.Count(FigureYard.IsUpright) / (double)living.Length;
         if (args.Contains("--why"))
@@ -108,7 +108,7 @@ public sealed class RoughScenario : IScenario
                 Console.WriteLine($"  down {f.Name}: torso {parts[0].Transform.Position} at {parts[0].Transform.Rotation:0} deg, lying {stand.IsLyingDown}, slanted {stand.ragdollSlantedLeft || stand.ragdollSlantedRight}");
             }
 
-            foreach (var h in figures.SelectMany(Hinges).Where(h => MathF.Max(h.Limits.Min - h.JointAngle, h.JointAngle - h.Limits.Max) > LimitTolerance))
+            foreach (var h in figures.SelectMany(Hinges).Where(h => h.DegreesPastLimits > LimitTolerance))
             {
                 var f = h.SceneObject.Parent!;
                 var stand = f.GetComponent<StandScript>()!;

@@ -83,6 +83,16 @@ public sealed class HingeJoint : PhysicsJoint
     /// <summary>Degrees, 0 at the pose the joint was made in.</summary>
     public float JointAngle => Native is RevoluteJoint r ? r.JointAngle * AetherConvert.DegreesPerRadian : 0;
 
+    /// <summary>Degrees the joint angle lies outside <see cref="Limits"/>; 0 or less while within them.</summary>
+    public float DegreesPastLimits
+    {
+        get
+        {
+            var angle = JointAngle;
+            return MathF.Max(limits.Min - angle, angle - limits.Max);
+        }
+    }
+
     /// <summary>Degrees per second.</summary>
     public float JointSpeed => Native is RevoluteJoint r ? r.JointSpeed * AetherConvert.DegreesPerRadian : 0;
 

@@ -55,8 +55,7 @@ public sealed class KnotRelease
         {
             if (h is { Exists: true, UseLimits: true, IsConnected: true })
             {
-                var angle = h.JointAngle;
-                worst = MathF.Max(worst, MathF.Max(h.Limits.Min - angle, angle - h.Limits.Max));
+                worst = MathF.Max(worst, h.DegreesPastLimits);
             }
         }
 

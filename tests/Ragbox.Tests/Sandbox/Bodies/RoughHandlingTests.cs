@@ -193,7 +193,7 @@ internal sealed class HandlingRig : IDisposable
 
     public float WorstGap() => Hinges.Max(h => Vector2.Distance(h.WorldAnchor, h.WorldConnectedAnchor));
 
-    public float WorstPastLimit() => Hinges.Max(h => MathF.Max(h.Limits.Min - h.JointAngle, h.JointAngle - h.Limits.Max));
+    public float WorstPastLimit() => Hinges.Max(h => h.DegreesPastLimits);
 
     public int BodiesOutside() => PhysicsWorld.Of(Host.Engine).Bodies.Count(b => b.Kind != BodyKind.Static && !Bounds.Contains(b.Position));
 }
