@@ -256,16 +256,23 @@ public class WidgetTests
             ui.Host.Draw();
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        // Steady frames allocate nothing; the slack only absorbs a one-off runtime allocation
+        // (a tier-up, or the shared array pool trimming itself after a parallel test's collection)
+        // that lands on this thread. Such a one-off spoils at most one of two runs of 50 frames;
+        // an allocation every frame spoils both.
+        var runs = new long[2];
+        for (var run = 0; run < runs.Length; run++)
         {
-            ui.Host.Step();
-            ui.Host.Draw();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                ui.Host.Step();
+                ui.Host.Draw();
+            }
+
+            runs[run] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // Steady frames allocate nothing; the slack only absorbs a one-off runtime allocation
-        // (a tier-up or a shared cache filled by a parallel test) that lands on this thread.
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated < 1024, $"50 steady frames allocated {allocated} bytes");
+        Assert.True(runs.Min() < 1024, $"50 steady frames allocated {runs[0]} and then {runs[1]} bytes");
     }
 }
