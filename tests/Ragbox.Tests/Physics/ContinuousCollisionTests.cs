@@ -39,6 +39,27 @@ public class ContinuousCollisionTests
         }
     }
 
+    // A blast's worth of flying bodies elsewhere: sweeping them all cost tens of milliseconds a step.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Among_a_blast_of_fast_bodies_only_marked_ones_are_swept(bool marked, bool passesThrough)
+    {
+        using var h = new PhysicsHost();
+        h.World.Gravity = Vector2.Zero;
+        var plank = h.Build.Box(new Vector2(5, 0), new Vector2(0.1f, 2f), BodyKind.Static);
+        var shot = h.Build.Ball(new Vector2(0, 0), 0.04f);
+        BodyOf(shot).Continuous = marked;
+        var debris = Enumerable.Range(0, BodyRegistry.MostSweptBodies + 4).Select(i => BodyOf(h.Build.Ball(new Vector2(i, 50), 0.1f))).ToList();
+        h.Step();
+        BodyOf(shot).LinearVelocity = new Vector2(115, 0);
+        debris.ForEach(d => d.LinearVelocity = new Vector2(0, 30));
+
+        h.Step(20);
+
+        Assert.Equal(passesThrough, shot.Transform.Position.X > plank.Transform.Position.X);
+    }
+
     [Fact]
     public void Resting_figures_allocate_nothing_per_step()
     {
