@@ -74,7 +74,17 @@ public sealed class WeaponsScript : Component
         SwitchCollisionsWithFigure(ignore: true);
         Transform.SetLocalPose(new Vector2(weaponHandPosition.X, weaponHandPosition.Y), weaponHandRotation.Z);
 
+        // Kept as it lay, the weapon would face its own way in the world: taken up by a figure
+        // facing left it pointed and fired behind it, and turning the figure kept it the wrong
+        // way round. It faces with the hand, and says so, as a turn of the figure does.
+        var scale = Transform.LocalScale;
+        Transform.LocalScale = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var stand = theParentRagdoll?.SceneObject.GetComponent<StandScript>();
+        if (stand != null && GetComponent<ObjectsScript>() is { } switches)
+        {
+            switches.objectFacingRight = stand.ragdollFacingRight;
+        }
+
         var handOrder = hand.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
         if (hand.Tag == Tags.RagdollRightHand)
         {

@@ -157,5 +157,51 @@ public sealed class WeaponsScriptTests : IDisposable
         Assert.True(pistol.Transform.Position.Y < height);
     }
 
+    // Taken up by a figure facing left, a weapon used to keep its own facing in the world, so it
+    // pointed and fired behind the figure, and the other way once the figure turned.
+    [Theory]
+    [InlineData(PlaceableCatalog.Pistol, true)]
+    [InlineData(PlaceableCatalog.Pistol, false)]
+    [InlineData(PlaceableCatalog.Crossbow, true)]
+    [InlineData(PlaceableCatalog.Crossbow, false)]
+    public void A_held_weapon_points_and_fires_the_way_its_figure_faces_before_and_after_a_turn(string weaponName, bool facingRightWhenTaken)
+    {
+        var stand = yard.Figure.GetComponent<StandScript>()!;
+        yard.Host.StepSeconds(0.3f);
+        if (!facingRightWhenTaken)
+        {
+            FigureSwitches.Turn(yard.Figure, stand);
+        }
+
+        FigureSwitches.ToggleFreeze(yard.Figure, stand);
+        var weapon = yard.Place(weaponName, new Vector2(4, 1));
+        yard.Host.Step();
+        var script = WeaponRange.Arm(yard.Figure, weapon);
+        yard.Host.Step();
+        AssertFiresTowards(script, facingRightWhenTaken);
+
+        FigureSwitches.ToggleFreeze(yard.Figure, stand);
+        FigureSwitches.Turn(yard.Figure, stand);
+        FigureSwitches.ToggleFreeze(yard.Figure, stand);
+        yard.Host.StepSeconds(0.6f);
+        AssertFiresTowards(script, !facingRightWhenTaken);
+    }
+
+    private void AssertFiresTowards(WeaponsScript weapon, bool right)
+    {
+        var facing = right ? 1 : -1;
+        Assert.Equal(facing, Math.Sign(weapon.Transform.LossyScale.X));
+        Assert.Equal(right, weapon.GetComponent<ObjectsScript>()!.objectFacingRight);
+        var before = yard.Engine.Objects.Count(o => o.GetComponent<BulletScript>() != null);
+        weapon.shootButtonClicked = true;
+        yard.Host.Step();
+        weapon.shootButtonClicked = false;
+        var shot = yard.Engine.Objects.Last(o => o.GetComponent<BulletScript>() != null);
+        Assert.Equal(before + 1, yard.Engine.Objects.Count(o => o.GetComponent<BulletScript>() != null));
+        var start = shot.Transform.Position.X;
+        yard.Host.Step(2);
+        Assert.Equal(facing, Math.Sign(shot.Transform.Position.X - start));
+    }
+
     private int ShotsLogged() => yard.Engine.Log.Recent.Count(l => l == "shoot");
 }

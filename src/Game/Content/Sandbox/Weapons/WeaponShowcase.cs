@@ -88,11 +88,12 @@ public static class WeaponShowcase
         var crossbow = Place(e, PlaceableCatalog.Crossbow, new Vector2(6, Floor + 0.2f), 6);
         d.At(0.3f, () =>
         {
+            // As a player does it: the archer is turned round first, then frozen and armed.
+            FigureSwitches.Turn(archer, archer.GetComponent<StandScript>()!);
             Freeze(gunner);
             Freeze(archer);
             Arm(gunner, pistol).shootButtonClicked = true;
             Arm(archer, crossbow).shootButtonClicked = true;
-            FigureSwitches.Turn(archer, archer.GetComponent<StandScript>()!);
             pistolTarget.GetComponent<RagdollScript>()!.ragdollNeverDie = true;
             arrowTarget.GetComponent<RagdollScript>()!.ragdollNeverDie = true;
         });
