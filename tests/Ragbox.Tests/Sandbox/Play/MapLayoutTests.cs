@@ -103,6 +103,24 @@ public sealed class MapLayoutTests
         Assert.False(marker.Enabled);
     }
 
+    [Fact]
+    public void The_key_list_fades_back_after_a_while_and_comes_back_under_the_pointer()
+    {
+        using var rig = new MapRig();
+        var fade = rig.Widget("Desktop Hints").GetComponent<HintFade>()!;
+        var away = new Vector2(960, 540);
+        rig.Host.PointerTo(away);
+        rig.Host.Step(60);
+        Assert.Equal(1f, fade.Alpha);
+
+        rig.Host.StepSeconds(HintFade.ShownSeconds + 1);
+        Assert.Equal(HintFade.FadedAlpha, fade.Alpha, 3);
+
+        rig.Host.PointerTo(rig.CentreOf("Desktop Hints"));
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(1f, fade.Alpha);
+    }
+
     private static PixelRect Rect(MapRig rig, string name) => rig.Widget(name).GetComponent<WidgetRect>()!.ScreenRect;
 
     private static void AssertFits(PixelRect rect, string what, PixelRect screen, List<(string Name, PixelRect Rect)> fixedRects)

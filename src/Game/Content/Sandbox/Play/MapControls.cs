@@ -224,6 +224,9 @@ public static class MapControls
         back.RaycastTarget = false;
         var text = ScreenKit.Label(hints, "Text", "Space  pause / resume\nS  slow motion\nDelete  delete selection\nEsc  close group / menu\nHome  back to the figures\nA  hold to drive the cars", 22, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 162), TextAlign.Left);
         text.Color = ScreenKit.SoftInk;
+        var fade = hints.AddComponent<HintFade>();
+        fade.back = back;
+        fade.text = text;
 
         var status = ScreenKit.Label(canvas, "Time Status", string.Empty, 44, new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(600, 60), TextAlign.Center, new Vector2(0.5f, 0));
         status.Color = Color.Hex("#F2B632");
