@@ -42,7 +42,14 @@ public sealed class HintFade : Component
         openFor += dt;
         var hovered = GetComponent<WidgetRect>() is { } rect && rect.ScreenRect.Contains(Engine.Input.PointerPosition);
         var target = openFor < ShownSeconds || hovered ? 1f : FadedAlpha;
-        Alpha = target > Alpha ? MathF.Min(target, Alpha + (FadeSpeed * dt)) : MathF.Max(target, Alpha - (FadeSpeed * dt));
+        var alpha = target > Alpha ? MathF.Min(target, Alpha + (FadeSpeed * dt)) : MathF.Max(target, Alpha - (FadeSpeed * dt));
+        if (alpha == Alpha)
+        {
+            // Steady: the widgets keep their colour, so nothing is redrawn for it.
+            return;
+        }
+
+        Alpha = alpha;
         if (back != null)
         {
             back.Color = backColor.WithAlpha(backColor.A * Alpha);
