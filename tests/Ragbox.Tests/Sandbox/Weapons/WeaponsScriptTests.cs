@@ -160,11 +160,13 @@ public sealed class WeaponsScriptTests : IDisposable
     // Taken up by a figure facing left, a weapon used to keep its own facing in the world, so it
     // pointed and fired behind the figure, and the other way once the figure turned.
     [Theory]
-    [InlineData(PlaceableCatalog.Pistol, true)]
-    [InlineData(PlaceableCatalog.Pistol, false)]
-    [InlineData(PlaceableCatalog.Crossbow, true)]
-    [InlineData(PlaceableCatalog.Crossbow, false)]
-    public void A_held_weapon_points_and_fires_the_way_its_figure_faces_before_and_after_a_turn(string weaponName, bool facingRightWhenTaken)
+    [InlineData(PlaceableCatalog.Pistol, true, true)]
+    [InlineData(PlaceableCatalog.Pistol, false, true)]
+    [InlineData(PlaceableCatalog.Crossbow, true, true)]
+    [InlineData(PlaceableCatalog.Crossbow, false, true)]
+    [InlineData(PlaceableCatalog.Pistol, false, false)]
+    [InlineData(PlaceableCatalog.Crossbow, false, false)]
+    public void A_held_weapon_points_and_fires_the_way_its_figure_faces_before_and_after_a_turn(string weaponName, bool facingRightWhenTaken, bool rightHand)
     {
         var stand = yard.Figure.GetComponent<StandScript>()!;
         yard.Host.StepSeconds(0.3f);
@@ -176,7 +178,7 @@ public sealed class WeaponsScriptTests : IDisposable
         FigureSwitches.ToggleFreeze(yard.Figure, stand);
         var weapon = yard.Place(weaponName, new Vector2(4, 1));
         yard.Host.Step();
-        var script = WeaponRange.Arm(yard.Figure, weapon);
+        var script = WeaponRange.Arm(yard.Figure, weapon, rightHand);
         yard.Host.Step();
         AssertFiresTowards(script, facingRightWhenTaken);
 
