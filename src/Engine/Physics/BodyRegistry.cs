@@ -309,20 +309,20 @@ internal sealed class BodyRegistry
             }
 
             var v = n.LinearVelocity;
-            var moving = (v.X * v.X) + (v.Y * v.Y) > sweepSpeed * sweepSpeed || MathF.Abs(n.AngularVelocity) * dt > SweepTurn;
-            b.ApplySweep(n, false);
-            if (moving)
+            if ((v.X * v.X) + (v.Y * v.Y) > sweepSpeed * sweepSpeed || MathF.Abs(n.AngularVelocity) * dt > SweepTurn)
             {
                 fast.Add(b);
             }
+            else
+            {
+                b.ApplySweep(n, false);
+            }
         }
 
-        if (fast.Count <= MostSweptBodies)
+        var sweepFast = fast.Count <= MostSweptBodies;
+        foreach (var b in fast)
         {
-            foreach (var b in fast)
-            {
-                b.ApplySweep(b.Native!, true);
-            }
+            b.ApplySweep(b.Native!, sweepFast);
         }
 
         fast.Clear();

@@ -23,6 +23,7 @@ public sealed class HintFade : Component
 
     public TextWidget? text;
 
+    private WidgetRect? rect;
     private Color backColor;
     private Color textColor;
     private float openFor;
@@ -31,6 +32,7 @@ public sealed class HintFade : Component
 
     protected override void OnFirstFrame()
     {
+        rect = GetComponent<WidgetRect>();
         backColor = back?.Color ?? default;
         textColor = text?.Color ?? default;
     }
@@ -40,7 +42,7 @@ public sealed class HintFade : Component
         // Real time: a paused or slowed map still fades its list.
         var dt = Clock.UnscaledDeltaTime;
         openFor += dt;
-        var hovered = GetComponent<WidgetRect>() is { } rect && rect.ScreenRect.Contains(Engine.Input.PointerPosition);
+        var hovered = rect != null && rect.ScreenRect.Contains(Engine.Input.PointerPosition);
         var target = openFor < ShownSeconds || hovered ? 1f : FadedAlpha;
         var alpha = target > Alpha ? MathF.Min(target, Alpha + (FadeSpeed * dt)) : MathF.Max(target, Alpha - (FadeSpeed * dt));
         if (alpha == Alpha)
