@@ -18,6 +18,17 @@ public sealed class ButtonRowLayout : Component
     /// <summary>Canvas units of height the row keeps whatever its children.</summary>
     public float height = 136;
 
+    /// <summary>
+    /// While the pointer is over the row, a child that hides keeps its place empty, so the
+    /// buttons beside it do not slide away from under the pointer; the row closes up once the
+    /// pointer leaves. A child that shows up reflows the row at once, so a new group never sits
+    /// beside the holes of the old one.
+    /// </summary>
+    public bool keepPlacesWhileHovered;
+
+    private readonly List<SceneObject> placed = [];
+    private readonly List<SceneObject> nowPlaced = [];
+
     /// <summary>Width of the row when it is laid out; 0 when it holds nothing active.</summary>
     public float Width { get; private set; }
 
@@ -28,29 +39,55 @@ public sealed class ButtonRowLayout : Component
             return;
         }
 
+        var keepHoles = keepPlacesWhileHovered && OnlyHidesSinceLastLayout() && own.ScreenRect.Contains(Engine.Input.PointerPosition);
         var x = padding;
-        var any = false;
+        nowPlaced.Clear();
         foreach (var child in SceneObject.Children)
         {
-            if (!child.ActiveSelf || child.GetComponent<WidgetRect>() is not { } rect)
+            var keepsPlace = keepHoles && !child.ActiveSelf && placed.Contains(child);
+            if (!(child.ActiveSelf || keepsPlace) || child.GetComponent<WidgetRect>() is not { } rect)
             {
                 continue;
             }
 
             var w = rect.SizeDelta.X;
-            rect.AnchorMin = new Vector2(0, 0.5f);
-            rect.AnchorMax = new Vector2(0, 0.5f);
-            rect.Pivot = new Vector2(0.5f, 0.5f);
-            rect.AnchoredPosition = new Vector2(x + (w / 2f), 0);
+            if (child.ActiveSelf)
+            {
+                rect.AnchorMin = new Vector2(0, 0.5f);
+                rect.AnchorMax = new Vector2(0, 0.5f);
+                rect.Pivot = new Vector2(0.5f, 0.5f);
+                rect.AnchoredPosition = new Vector2(x + (w / 2f), 0);
+            }
+
             x += w + spacing;
-            any = true;
+            nowPlaced.Add(child);
         }
 
-        Width = any ? x - spacing + padding : 0;
+        placed.Clear();
+        placed.AddRange(nowPlaced);
+        Width = placed.Count > 0 ? x - spacing + padding : 0;
         own.SizeDelta = new Vector2(Width, height);
     }
 
     protected override void OnFirstFrame() => Layout();
+
+    private bool OnlyHidesSinceLastLayout()
+    {
+        if (placed.Count == 0)
+        {
+            return false;
+        }
+
+        foreach (var child in SceneObject.Children)
+        {
+            if (child.ActiveSelf && !placed.Contains(child))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     protected override void LateFrame() => Layout();
 }

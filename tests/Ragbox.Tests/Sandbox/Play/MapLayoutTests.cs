@@ -78,6 +78,31 @@ public sealed class MapLayoutTests
     }
 
     [Fact]
+    public void A_button_that_hides_under_the_pointer_leaves_its_neighbours_in_place_until_the_pointer_leaves()
+    {
+        using var rig = new MapRig(MapRig.UnlockEverything, 1280, 720);
+        rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == PlaceableCatalog.Pistol), new Vector2(640, 400));
+        rig.State.theWeaponTouchingHand = true;
+        rig.Host.Step();
+        rig.State.theWeaponTouchingHand = false;
+        rig.Host.Step();
+        var shoot = rig.CentreOf(ObjectNames.ShootButton);
+        var hold = rig.Widget(ObjectNames.HoldWeaponButton);
+        Assert.True(hold.ActiveSelf);
+
+        // The offer runs out while the player is on the way to the shoot button.
+        rig.Host.PointerTo(shoot);
+        rig.Host.Step((int)(GameUIScript.HoldOfferSeconds * 60) + 2);
+        Assert.False(hold.ActiveSelf);
+        Assert.Equal(shoot, rig.CentreOf(ObjectNames.ShootButton));
+
+        rig.Host.PointerTo(new Vector2(640, 200));
+        rig.Host.Step();
+        Assert.NotEqual(shoot, rig.CentreOf(ObjectNames.ShootButton));
+        AssertFits(Rect(rig, ObjectNames.SelectionBar), "closed-up row", new PixelRect(0, 0, 1280, 720), FixedControls.Select(n => (n, Rect(rig, n))).ToList());
+    }
+
+    [Fact]
     public void The_marker_hangs_over_the_selection_and_goes_with_it()
     {
         using var rig = new MapRig(MapRig.UnlockEverything);

@@ -113,7 +113,9 @@ public static class MapControls
         var back = bar.AddComponent<PanelWidget>();
         back.Color = Color.Hex("#1B273899");
         back.RaycastTarget = false;
-        bar.AddComponent<ButtonRowLayout>().height = ButtonSize + 24;
+        var row = bar.AddComponent<ButtonRowLayout>();
+        row.height = ButtonSize + 24;
+        row.keepPlacesWhileHovered = true;
 
         var figure = Group(bar, ObjectNames.RagdollButtons, 3);
         var freeze = IconButton(figure, "Freeze", PanelIcons.Get(PanelIcons.FreezeOff), FigureFace, "Freeze / unfreeze", ui.RagdollFreezeButton);
