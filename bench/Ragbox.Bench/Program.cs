@@ -7,6 +7,7 @@ public static class Program
     {
         new ObjectsScenario(),
         new StandScenario(),
+        new DeleteScenario(),
         new SpritesScenario(),
         new ChainsScenario(),
         new PaletteScenario(),

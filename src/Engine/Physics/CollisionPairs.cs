@@ -5,7 +5,10 @@ namespace Ragbox.Engine.Physics;
 /// <summary>Collider pairs switched off from each other; the library asks through one filter for the whole world.</summary>
 internal sealed class CollisionPairs
 {
-    private readonly HashSet<long> ignored = new();
+    private readonly HashSet<long> ignored = new(PairKeyComparer.Instance);
+
+    // Partner lists by id, so a collider gone for good can be found from its partners' side too.
+    private readonly Dictionary<int, Collider> byId = new();
 
     public CollisionPairs() => Filter = ShouldCollide;
 
@@ -24,9 +27,8 @@ internal sealed class CollisionPairs
         var changed = ignore ? ignored.Add(key) : ignored.Remove(key);
         if (changed)
         {
-            var d = ignore ? 1 : -1;
-            a.IgnoredPairCount += d;
-            b.IgnoredPairCount += d;
+            Link(a, b, ignore);
+            Link(b, a, ignore);
         }
 
         return changed;
@@ -35,13 +37,45 @@ internal sealed class CollisionPairs
     /// <summary>Drops every pair of a collider that is gone for good.</summary>
     public void Forget(Collider c)
     {
-        if (c.IgnoredPairCount == 0)
+        if (c.IgnoredPartners is not { } partners)
         {
             return;
         }
 
-        ignored.RemoveWhere(k => (int)(k >> 32) == c.Id || (int)k == c.Id);
-        c.IgnoredPairCount = 0;
+        // Only this collider's own pairs: a sweep of the whole set per collider made deleting
+        // many figures at once take seconds.
+        foreach (var id in partners)
+        {
+            ignored.Remove(Key(c.Id, id));
+            if (byId.TryGetValue(id, out var other) && other.IgnoredPartners is { } theirs)
+            {
+                theirs.Remove(c.Id);
+                if (theirs.Count == 0)
+                {
+                    other.IgnoredPartners = null;
+                    byId.Remove(id);
+                }
+            }
+        }
+
+        c.IgnoredPartners = null;
+        byId.Remove(c.Id);
+    }
+
+    private void Link(Collider from, Collider to, bool on)
+    {
+        if (on)
+        {
+            (from.IgnoredPartners ??= []).Add(to.Id);
+            byId[from.Id] = from;
+            return;
+        }
+
+        if (from.IgnoredPartners is { } partners && partners.Remove(to.Id) && partners.Count == 0)
+        {
+            from.IgnoredPartners = null;
+            byId.Remove(from.Id);
+        }
     }
 
     private bool ShouldCollide(Fixture a, Fixture b) =>

@@ -196,6 +196,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     public bool IsIgnoringCollision(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && pairs.IsIgnored(a, b);
 
+    internal int IgnoredPairCount => pairs.Count;
+
     // ---- the step ----
 
     void IPhysicsSimulation.Step(float seconds)

@@ -14,7 +14,7 @@ namespace Ragbox.Engine.Physics;
 internal sealed class SolidContacts
 {
     private readonly CollisionPairs pairs;
-    private readonly Dictionary<long, int> touching = new();
+    private readonly Dictionary<long, int> touching = new(PairKeyComparer.Instance);
     private readonly List<Begin> pending = new();
     private bool delivering;
 

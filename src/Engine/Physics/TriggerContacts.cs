@@ -11,7 +11,7 @@ namespace Ragbox.Engine.Physics;
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<long, int> touching = new();
+    private readonly Dictionary<long, int> touching = new(PairKeyComparer.Instance);
     private readonly List<TriggerEvent> pending = new();
     private bool delivering;
 

@@ -47,6 +47,51 @@ public class PairSwitchTests
     }
 
     [Fact]
+    public void ADestroyedColliderTakesOnlyItsOwnPairsWithIt()
+    {
+        using var h = new PhysicsHost();
+        var c = Enumerable.Range(0, 4).Select(i => h.Build.Box(new Vector2(i * 3, 2), Vector2.One).GetComponent<Collider>()!).ToArray();
+        h.World.IgnoreCollision(c[0], c[1]);
+        h.World.IgnoreCollision(c[0], c[2]);
+        h.World.IgnoreCollision(c[1], c[2]);
+        h.World.IgnoreCollision(c[2], c[3]);
+
+        h.Engine.Destroy(c[0].SceneObject);
+        h.Step();
+        Assert.Equal(2, h.World.IgnoredPairCount);
+        Assert.True(h.World.IsIgnoringCollision(c[2], c[1]));
+
+        // A pair switched back on is no partner any more; the last one goes with its collider.
+        h.World.IgnoreCollision(c[3], c[2], false);
+        h.Engine.Destroy(c[2].SceneObject);
+        h.Step();
+        Assert.Equal(0, h.World.IgnoredPairCount);
+        h.World.IgnoreCollision(c[1], c[3]);
+        Assert.True(h.World.IsIgnoringCollision(c[3], c[1]));
+    }
+
+    [Fact]
+    public void ThePairsOfACrowdsPartsSpreadOverTheirOwnHashes()
+    {
+        // 1000 figures of 11 parts with consecutive ids, every part switched off from its own
+        // figure's others: the set a crowd's contact filter asks on every new pair.
+        var keys = new List<long>();
+        for (var figure = 0; figure < 1000; figure++)
+        {
+            for (var a = 1; a <= 11; a++)
+            {
+                for (var b = a + 1; b <= 11; b++)
+                {
+                    keys.Add(CollisionPairs.Key((figure * 11) + a, (figure * 11) + b));
+                }
+            }
+        }
+
+        var hashes = keys.Select(PairKeyComparer.Instance.GetHashCode).Distinct().Count();
+        Assert.True(hashes > keys.Count * 0.99, $"{hashes} hashes for {keys.Count} keys");
+    }
+
+    [Fact]
     public void SwitchHoldsWhileAColliderIsDisabledAndEnabledAgain()
     {
         using var h = new PhysicsHost();
