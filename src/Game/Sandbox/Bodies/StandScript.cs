@@ -61,6 +61,11 @@ public sealed class StandScript : Component
     // The switches as last seen; any change may move the pose, so the figure is woken for it.
     private int lastSwitches = -1;
 
+    // A standing step found every bone asleep and every muscle holding. Until the trunk wakes (a
+    // jointed figure sleeps and wakes as one) or a muscle is given a new angle, a step would do
+    // nothing, and in a crowd of a thousand the looking alone cost milliseconds.
+    private bool restingAsleep;
+
     /// <summary>Propped at a steep angle for too long, the figure has given up stepping and lies limp until it has room.</summary>
     public bool IsLyingDown => pile.IsLyingDown;
 
@@ -129,6 +134,7 @@ public sealed class StandScript : Component
         if (switches != lastSwitches)
         {
             lastSwitches = switches;
+            restingAsleep = false;
             restHold.Release();
             FigureWake.Wake(SceneObject);
         }
@@ -142,7 +148,15 @@ public sealed class StandScript : Component
         }
 
         restHold.Release();
-        if (knot.Step(SceneObject) || pile.Step(ragdollSlantedRight || ragdollSlantedLeft, Clock.DeltaTime, SceneObject, leanBody))
+        var leaning = ragdollSlantedRight || ragdollSlantedLeft;
+        var still = !leaning && !ragdollIsWalking && !ragdollLegIsMoving && !ragdollIsFreezed;
+        if (restingAsleep && still && leanBody is { IsSleeping: true } && MusclesHold())
+        {
+            return;
+        }
+
+        restingAsleep = false;
+        if (knot.Step(SceneObject) || pile.Step(leaning, Clock.DeltaTime, SceneObject, leanBody))
         {
             return;
         }
@@ -152,7 +166,6 @@ public sealed class StandScript : Component
             muscle.ActivateMuscle();
         }
 
-        var leaning = ragdollSlantedRight || ragdollSlantedLeft;
         if (leaning && !ragdollLegIsMoving && !ragdollIsWalking)
         {
             WalkCycle();
@@ -164,7 +177,50 @@ public sealed class StandScript : Component
         else
         {
             Stand();
+            restingAsleep = still && MusclesHold() && BonesAsleep();
         }
+    }
+
+    private bool MusclesHold()
+    {
+        foreach (var muscle in muscles)
+        {
+            if (!muscle.Holds)
+            {
+                return false;
+            }
+        }
+
+        foreach (var muscle in lowerMuscles)
+        {
+            if (!muscle.Holds)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private bool BonesAsleep()
+    {
+        foreach (var muscle in muscles)
+        {
+            if (muscle.bone is { Exists: true, IsSleeping: false })
+            {
+                return false;
+            }
+        }
+
+        foreach (var muscle in lowerMuscles)
+        {
+            if (muscle.bone is { Exists: true, IsSleeping: false })
+            {
+                return false;
+            }
+        }
+
+        return leanBody is { IsSleeping: true };
     }
 
     private int Switches() =>

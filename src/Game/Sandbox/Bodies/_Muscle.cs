@@ -25,6 +25,9 @@ public class _Muscle
     // The rest angle of the last pull; NaN before the first, so a sleeping bone always gets one.
     private float pulledTo = float.NaN;
 
+    /// <summary>The rest angle is still the one last pulled to, so a sleeping bone has nothing to do.</summary>
+    public bool Holds => MathF.Abs(MuscleMath.ShortestAngle(pulledTo, restRotation)) < WakeTurn;
+
     /// <summary>One muscle step; the turn happens during the next physics step.</summary>
     public void ActivateMuscle()
     {
@@ -33,7 +36,7 @@ public class _Muscle
             return;
         }
 
-        if (bone.IsSleeping && MathF.Abs(MuscleMath.ShortestAngle(pulledTo, restRotation)) < WakeTurn)
+        if (bone.IsSleeping && Holds)
         {
             return;
         }

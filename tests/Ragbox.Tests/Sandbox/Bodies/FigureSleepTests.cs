@@ -42,7 +42,7 @@ public class FigureSleepTests
         Assert.Equal(pose, Pose(figure));
     }
 
-    public static TheoryData<string> Wakers => new() { "drag", "hit", "blast", "walk", "death", "turn", "freeze", "injection", "landing box" };
+    public static TheoryData<string> Wakers => new() { "drag", "hit", "blast", "walk", "death", "turn", "freeze", "injection", "landing box", "new arm angle" };
 
     [Theory]
     [MemberData(nameof(Wakers))]
@@ -81,6 +81,12 @@ public class FigureSleepTests
             case "injection":
                 ragdoll.HealthInjection();
                 break;
+            case "new arm angle":
+                // As a held weapon's aim sets it, with nothing else changed, once the figure
+                // has slept a few steps and its own steps rest too.
+                host.Step(3);
+                (stand.muscles.FirstOrDefault(m => m.bone == hand) ?? stand.muscles[^1]).restRotation += 40f;
+                break;
             case "landing box":
                 var box = host.Engine.CreateObject("Box");
                 box.Transform.Position = Bodies(figure)[5].Position + new Vector2(0.1f, 1.5f);
@@ -91,7 +97,7 @@ public class FigureSleepTests
 
         // A box dropped from above the head lands in about half a second; the rest act at once.
         Assert.True(host.StepUntil(() => !Asleep(figure), waker == "landing box" ? 60 : 2), $"still asleep after the {waker}");
-        if (waker is "drag" or "hit" or "blast" or "walk" or "death" or "landing box")
+        if (waker is "drag" or "hit" or "blast" or "walk" or "death" or "landing box" or "new arm angle")
         {
             host.StepSeconds(0.5f);
             Assert.NotEqual(pose, Pose(figure));
