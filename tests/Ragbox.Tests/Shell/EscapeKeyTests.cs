@@ -87,6 +87,47 @@ public sealed class EscapeKeyTests
     }
 
     [Fact]
+    public void Escape_from_a_map_shop_goes_back_to_the_shop_list_and_then_to_the_menu()
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true }, e =>
+        {
+            e.Settings.SetInt(StoredKeys.AccepteButtonClecked, 1);
+            e.Settings.SetInt(StoredKeys.PlayerHasSimpleRagDoll, 1);
+        });
+        rig.Open(SceneNames.MainMenuScene);
+        rig.Button("StoreButton").Click();
+        rig.Host.Step();
+        rig.Button("SelectMapStoreButton1").Click();
+        rig.Host.Step();
+        bool Shown(string name) => rig.Engine.Objects.First(o => o.Name == name).ActiveInHierarchy;
+        Assert.True(Shown("Map1Store"));
+
+        Escape(rig);
+        Assert.False(Shown("Map1Store"));
+        Assert.True(Shown("MapsButtonsScrollView"));
+        Assert.True(Shown("StorePanel"));
+
+        Escape(rig);
+        Assert.False(Shown("StorePanel"));
+        Assert.True(Shown("MainMenuPanel"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_on_the_game_over_screen_goes_back_to_the_modes_once_its_message_is_up(bool messageUp)
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
+        rig.Open(SceneNames.Game);
+        rig.Engine.FindComponent<GameOverScrn>()!.ShowGameOverScrn();
+        rig.Host.StepSeconds(messageUp ? 1.6f : 0.5f);
+
+        Escape(rig);
+        Assert.Equal(messageUp ? SceneNames.ModsScene : SceneNames.Game, rig.Engine.ActiveSceneName);
+        Assert.False(rig.Engine.FindComponent<PauseMenu>() is { IsPaused: true });
+    }
+
+    [Fact]
     public void In_the_street_Escape_pauses_under_the_menu_with_its_way_back_and_a_second_Escape_resumes()
     {
         using var rig = new ShellRig(new GameContentOptions { AdsOff = true });

@@ -1,4 +1,5 @@
 using Ragbox.Engine;
+using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
@@ -9,7 +10,7 @@ namespace Ragbox.Game.Brawler.Player;
 /// <summary>
 /// What the game-over and round-clear screens share: brought up by their trigger, they darken the
 /// view, show their message with a colour-cycling prompt and restart the level on the first
-/// action or tap once the message is up.
+/// action or tap once the message is up; Escape then goes back to the modes.
 /// </summary>
 public abstract class EndScreen : Component
 {
@@ -83,6 +84,13 @@ public abstract class EndScreen : Component
         if (ColorTransition != null)
         {
             text!.Color = ColorTransition.Evaluate(PingPong(Clock.Time * speed));
+        }
+
+        // The way back that the pause menu offers, which does not open over an end screen.
+        if (Engine.Input.WentDown(Key.Escape) && !restartInProgress)
+        {
+            Engine.LoadScene(SceneNames.ModsScene);
+            return;
         }
 
         if (Engine.Input.PrimaryWentDown)

@@ -3,6 +3,8 @@ using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 
+using Ragbox.Game.Shell;
+
 namespace Ragbox.Game.Sandbox.Bodies;
 
 /// <summary>
@@ -35,10 +37,18 @@ public sealed class CameraScript : Component
     /// <summary>
     /// Brings the view back to the figures: to the middle of them all when they fit in the widest
     /// view, else to the figure nearest the middle of the screen; the map's start with none.
-    /// The control panel and the Home key call it.
+    /// The control panel and the Home key call it. A selected car is let go, since it would pull
+    /// the view straight back.
     /// </summary>
     public void CentreView()
     {
+        // A selected car holds the view on itself every frame; asking for the figures lets it go.
+        if (temporaryDataScript is { whatIsSelectedTag: Tags.Car } state)
+        {
+            state.whatIsSelectedTag = string.Empty;
+            state.whatIsSelectedName = string.Empty;
+        }
+
         var figures = Engine.FindAllWithTag(RagdollScript.RagdollTag);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);

@@ -4,7 +4,9 @@ using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Bodies;
+using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Shell;
 using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
@@ -44,5 +46,23 @@ public sealed class CentreViewTests
             var p = f.GetComponent<RagdollScript>()!.ragdollParts[0].Transform.Position;
             Assert.InRange(p.X, camera.Transform.Position.X - camera.HalfWidth, camera.Transform.Position.X + camera.HalfWidth);
         }
+    }
+
+    [Fact]
+    public void Centre_view_lets_a_selected_car_go_so_the_view_stays_on_the_figures()
+    {
+        using var rig = new Play.MapRig(Play.MapRig.UnlockEverything, 1280, 720);
+        var human = rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == PlaceableCatalog.Human), new Vector2(200, 500));
+        rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == PlaceableCatalog.Pickup), new Vector2(1100, 500));
+        rig.Host.Step(30);
+        var camera = Camera.Main(rig.Engine)!;
+        Assert.Equal(Tags.Car, rig.State.whatIsSelectedTag);
+
+        rig.Host.Tap(Key.Home);
+        rig.Host.Step(30);
+
+        Assert.NotEqual(Tags.Car, rig.State.whatIsSelectedTag);
+        var torso = human.GetComponent<RagdollScript>()!.ragdollParts[0].Transform.Position;
+        Assert.InRange(torso.X, camera.Transform.Position.X - camera.HalfWidth, camera.Transform.Position.X + camera.HalfWidth);
     }
 }

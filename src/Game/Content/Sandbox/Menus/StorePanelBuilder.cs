@@ -102,7 +102,7 @@ internal static class StorePanelBuilder
         {
             store.MapStoreBackButton();
             list.SetActive(true);
-        }, escape: false);
+        });
 
         // A shop opens on its first tab.
         var first = buttons[0].GetComponent<ButtonWidget>()!;
