@@ -5,4 +5,7 @@ internal interface IPhysicsSimulation
 {
     /// <summary>Applies pending requests and forces, steps the world, writes poses back, then reports trigger contacts.</summary>
     void Step(float seconds);
+
+    /// <summary>An object's layer changed: its colliders filter again before the next step.</summary>
+    void LayerChanged(SceneObject o);
 }

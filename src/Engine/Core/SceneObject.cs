@@ -24,6 +24,8 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
+    private int layer;
+
     public string Tag
     {
         get => tag;
@@ -31,7 +33,20 @@ public sealed class SceneObject
     }
 
     /// <summary>Collision and query layer index (see the physics layer names).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+            {
+                return;
+            }
+
+            layer = value;
+            Engine.Simulation?.LayerChanged(this);
+        }
+    }
 
     public Transform Transform { get; }
 

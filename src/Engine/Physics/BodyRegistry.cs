@@ -33,6 +33,7 @@ internal sealed class BodyRegistry
     private readonly List<Collider> colliders = new();
     private readonly List<PhysicsBody> movedBodies = new();
     private readonly List<Collider> dirtyColliders = new();
+    private readonly List<Collider> relayered = new();
     private readonly List<PhysicsJoint> dirtyJoints = new();
     private readonly List<PhysicsBody> requested = new();
     private readonly List<PhysicsBody> restoreVelocity = new();
@@ -124,6 +125,8 @@ internal sealed class BodyRegistry
         b.Native = null;
         bodies.Remove(b);
     }
+
+    public void NoteLayerChanged(Collider c) => relayered.Add(c);
 
     public void EnsureId(Collider c)
     {
@@ -258,14 +261,18 @@ internal sealed class BodyRegistry
 
     public void ApplyRequests(float dt, Vector2 gravity)
     {
-        for (var i = 0; i < colliders.Count; i++)
+        // Only the colliders whose object changed layer: looking at every collider each step
+        // cost a sleeping crowd of a thousand figures a pass over all their shapes.
+        for (var i = 0; i < relayered.Count; i++)
         {
-            var c = colliders[i];
+            var c = relayered[i];
             if (c.AppliedLayer != c.SceneObject.Layer && c.Fixtures.Count > 0)
             {
                 fixtures.ApplyFilter(c);
             }
         }
+
+        relayered.Clear();
 
         for (var i = 0; i < requested.Count; i++)
         {

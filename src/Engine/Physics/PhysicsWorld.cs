@@ -211,6 +211,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         EnsureDebugView();
     }
 
+    void IPhysicsSimulation.LayerChanged(SceneObject o)
+    {
+        foreach (var c in o.Components)
+        {
+            if (c is Collider collider)
+            {
+                registry.NoteLayerChanged(collider);
+            }
+        }
+    }
+
     private bool OnContactBegin(Contact contact)
     {
         if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
