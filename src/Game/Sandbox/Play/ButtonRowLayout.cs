@@ -73,20 +73,24 @@ public sealed class ButtonRowLayout : Component
 
     private bool OnlyHidesSinceLastLayout()
     {
-        if (placed.Count == 0)
-        {
-            return false;
-        }
-
+        // With nothing left to press the row just closes: an empty bar helps nobody.
+        var anyLeft = false;
         foreach (var child in SceneObject.Children)
         {
-            if (child.ActiveSelf && !placed.Contains(child))
+            if (!child.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (!placed.Contains(child))
             {
                 return false;
             }
+
+            anyLeft = true;
         }
 
-        return true;
+        return anyLeft;
     }
 
     protected override void LateFrame() => Layout();

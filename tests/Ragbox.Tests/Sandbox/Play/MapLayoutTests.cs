@@ -100,6 +100,14 @@ public sealed class MapLayoutTests
         rig.Host.Step();
         Assert.NotEqual(shoot, rig.CentreOf(ObjectNames.ShootButton));
         AssertFits(Rect(rig, ObjectNames.SelectionBar), "closed-up row", new PixelRect(0, 0, 1280, 720), FixedControls.Select(n => (n, Rect(rig, n))).ToList());
+
+        // Nothing left to press under the pointer: the row goes at once rather than stand empty.
+        rig.Host.PointerTo(rig.CentreOf(ObjectNames.ShootButton));
+        rig.Host.Step();
+        rig.State.whatIsSelectedTag = string.Empty;
+        rig.State.whatIsSelectedName = string.Empty;
+        rig.Host.Step();
+        Assert.Equal(0, rig.Widget(ObjectNames.SelectionBar).GetComponent<ButtonRowLayout>()!.Width);
     }
 
     [Fact]
