@@ -501,7 +501,8 @@ public sealed class GameUIScript : Component
             return true;
         }
 
-        return touchedWeaponName == state.whatIsSelectedName && Clock.Time - touchedAt < HoldOfferSeconds;
+        // A weapon already taken up has nothing more to be offered.
+        return touchedWeaponName == state.whatIsSelectedName && Clock.Time - touchedAt < HoldOfferSeconds && Selected()?.Parent == null;
     }
 
     private (SceneObject? Figure, StandScript? Stand) SelectedFigure() =>

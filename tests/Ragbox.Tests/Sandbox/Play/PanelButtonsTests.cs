@@ -107,5 +107,13 @@ public sealed class PanelButtonsTests
         f.Select(pistol);
         f.Host.Step((int)(GameUIScript.HoldOfferSeconds * 60));
         Assert.False(f.Shown.Hold);
+
+        // Taken up into a hand, the weapon is offered nothing more in the moment left.
+        f.State.theWeaponTouchingHand = true;
+        f.Host.Step();
+        f.State.theWeaponTouchingHand = false;
+        pistol.SetParent(f.Thing("Lower Arm", Tags.RagdollRightHand));
+        f.Host.Step();
+        Assert.False(f.Shown.Hold);
     }
 }
