@@ -126,8 +126,8 @@ public abstract class Collider : Component
     /// <summary>A property of the shape changed, so the fixtures must be made again.</summary>
     internal bool ShapeDirty { get; set; } = true;
 
-    /// <summary>Ids of the colliders this one is switched off from, so forgetting it touches only its own pairs.</summary>
-    internal HashSet<int>? IgnoredPartners { get; set; }
+    /// <summary>The colliders this one is switched off from, so forgetting it touches only its own pairs.</summary>
+    internal HashSet<Collider>? IgnoredPartners { get; set; }
 
     /// <summary>Adds the library shapes of this collider, with points mapped by <paramref name="toBody"/>.</summary>
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> into);

@@ -7,9 +7,6 @@ internal sealed class CollisionPairs
 {
     private readonly HashSet<long> ignored = new(PairKeyComparer.Instance);
 
-    // Partner lists by id, so a collider gone for good can be found from its partners' side too.
-    private readonly Dictionary<int, Collider> byId = new();
-
     public CollisionPairs() => Filter = ShouldCollide;
 
     public CollisionFilterDelegate Filter { get; }
@@ -44,37 +41,32 @@ internal sealed class CollisionPairs
 
         // Only this collider's own pairs: a sweep of the whole set per collider made deleting
         // many figures at once take seconds.
-        foreach (var id in partners)
+        foreach (var other in partners)
         {
-            ignored.Remove(Key(c.Id, id));
-            if (byId.TryGetValue(id, out var other) && other.IgnoredPartners is { } theirs)
-            {
-                theirs.Remove(c.Id);
-                if (theirs.Count == 0)
-                {
-                    other.IgnoredPartners = null;
-                    byId.Remove(id);
-                }
-            }
+            ignored.Remove(Key(c.Id, other.Id));
+            Unlink(other, c);
         }
 
         c.IgnoredPartners = null;
-        byId.Remove(c.Id);
     }
 
-    private void Link(Collider from, Collider to, bool on)
+    private static void Link(Collider from, Collider to, bool on)
     {
         if (on)
         {
-            (from.IgnoredPartners ??= []).Add(to.Id);
-            byId[from.Id] = from;
-            return;
+            (from.IgnoredPartners ??= []).Add(to);
         }
+        else
+        {
+            Unlink(from, to);
+        }
+    }
 
-        if (from.IgnoredPartners is { } partners && partners.Remove(to.Id) && partners.Count == 0)
+    private static void Unlink(Collider from, Collider to)
+    {
+        if (from.IgnoredPartners is { } partners && partners.Remove(to) && partners.Count == 0)
         {
             from.IgnoredPartners = null;
-            byId.Remove(from.Id);
         }
     }
 

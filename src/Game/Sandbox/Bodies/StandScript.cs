@@ -181,17 +181,13 @@ public sealed class StandScript : Component
         }
     }
 
-    private bool MusclesHold()
-    {
-        foreach (var muscle in muscles)
-        {
-            if (!muscle.Holds)
-            {
-                return false;
-            }
-        }
+    private bool MusclesHold() => AllHold(muscles) && AllHold(lowerMuscles);
 
-        foreach (var muscle in lowerMuscles)
+    private bool BonesAsleep() => AllAsleep(muscles) && AllAsleep(lowerMuscles) && leanBody is { IsSleeping: true };
+
+    private static bool AllHold(_Muscle[] list)
+    {
+        foreach (var muscle in list)
         {
             if (!muscle.Holds)
             {
@@ -202,9 +198,9 @@ public sealed class StandScript : Component
         return true;
     }
 
-    private bool BonesAsleep()
+    private static bool AllAsleep(_Muscle[] list)
     {
-        foreach (var muscle in muscles)
+        foreach (var muscle in list)
         {
             if (muscle.bone is { Exists: true, IsSleeping: false })
             {
@@ -212,15 +208,7 @@ public sealed class StandScript : Component
             }
         }
 
-        foreach (var muscle in lowerMuscles)
-        {
-            if (muscle.bone is { Exists: true, IsSleeping: false })
-            {
-                return false;
-            }
-        }
-
-        return leanBody is { IsSleeping: true };
+        return true;
     }
 
     private int Switches() =>
