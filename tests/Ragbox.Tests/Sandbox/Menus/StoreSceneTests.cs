@@ -2,6 +2,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
+using Ragbox.Game.Content.Sandbox.Menus;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Menus;
 using Ragbox.Game.Shell;
@@ -97,5 +98,47 @@ public sealed class StoreSceneTests
         rig.Host.Step();
         Assert.False(rig.Object("StoreItem " + brick.DisplayName).ActiveSelf);
         Assert.True(rig.Shown("StoreItem " + steel.DisplayName));
+    }
+
+    [Fact]
+    public void Buy_with_too_few_crystals_keeps_them_and_says_so_in_place_of_the_price_for_a_moment()
+    {
+        var brick = PlaceableCatalog.All.Single(p => p.TemplateName == PlaceableCatalog.BrickBlock);
+        using var rig = new MenuRig(s =>
+        {
+            s.SetInt(StoredKeys.AccepteButtonClecked, 1);
+            s.SetInt(StoredKeys.CrystalsAmount, brick.Price - 1);
+        }).Open(SceneNames.MainMenuScene);
+        rig.Click("StoreButton");
+        rig.Host.Step();
+        rig.Click("SelectMapStoreButton1");
+        rig.Click("Map1StoreTab2");
+        rig.Host.Step();
+        var card = rig.Object("StoreItem " + brick.DisplayName);
+        var price = card.FindChild("Price")!.GetComponent<TextWidget>()!;
+        var notice = card.FindChild("NotEnoughCrystals")!;
+        Assert.Equal(ShortOfCrystalsCue.ShortColor, price.Color);
+        Assert.False(notice.ActiveSelf);
+
+        card.FindChild("BuyItemButton")!.GetComponent<ButtonWidget>()!.Click();
+        rig.Host.Step();
+        Assert.Equal(brick.Price - 1, rig.Crystals);
+        Assert.True(card.ActiveSelf);
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.False(price.SceneObject.ActiveSelf);
+
+        rig.Host.StepSeconds(ShortOfCrystalsCue.NoticeSeconds + 0.2f);
+        Assert.False(notice.ActiveSelf);
+        Assert.True(price.SceneObject.ActiveInHierarchy);
+
+        // Enough again (a gift or an ad): the price reads as usual and the sale goes through.
+        rig.Engine.Settings.SetInt(StoredKeys.CrystalsAmount, brick.Price);
+        rig.Host.Step();
+        Assert.Equal(MenuKit.Cyan, price.Color);
+        card.FindChild("BuyItemButton")!.GetComponent<ButtonWidget>()!.Click();
+        rig.Host.Step();
+        Assert.Equal(0, rig.Crystals);
+        Assert.False(card.ActiveSelf);
+        Assert.False(notice.ActiveSelf);
     }
 }

@@ -145,10 +145,22 @@ internal static class StorePanelBuilder
         item.itemPrice = entry.Price;
         MenuKit.Image(card, "Icon", StoreIconArt.IconFor(entry.TemplateName), new Vector2(0.5f, 1), new Vector2(0, -105), new Vector2(160, 160));
         MenuKit.Text(card, "Name", Capitalised(entry.DisplayName), 28, new Vector2(0.5f, 1), new Vector2(0, -215), new Vector2(280, 50), regular: false);
-        MenuKit.Image(card, "Crystal", MenuArt.Crystal, new Vector2(0.5f, 0), new Vector2(-40, 150), new Vector2(44, 44));
+        var crystal = MenuKit.Image(card, "Crystal", MenuArt.Crystal, new Vector2(0.5f, 0), new Vector2(-40, 150), new Vector2(44, 44));
         var price = MenuKit.Text(card, "Price", entry.Price.ToString(CultureInfo.InvariantCulture), 38, new Vector2(0.5f, 0), new Vector2(30, 150), new Vector2(100, 50), TextAlign.Left, regular: false);
         price.Color = MenuKit.Cyan;
-        ScreenKit.Button(card, "BuyItemButton", "Buy", new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(220, 80), ScreenKit.Teal, item.BuyItemButton, 36);
+        var shortNotice = MenuKit.Text(card, "NotEnoughCrystals", "Not enough crystals", 28, new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(280, 50), regular: false);
+        shortNotice.Color = ShortOfCrystalsCue.ShortColor;
+        shortNotice.SceneObject.SetActive(false);
+        var cue = card.AddComponent<ShortOfCrystalsCue>();
+        cue.item = item;
+        cue.price = price;
+        cue.priceRow = [crystal.SceneObject, price.SceneObject];
+        cue.notice = shortNotice.SceneObject;
+        ScreenKit.Button(card, "BuyItemButton", "Buy", new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(220, 80), ScreenKit.Teal, () =>
+        {
+            cue.Pressed();
+            item.BuyItemButton();
+        }, 36);
         return item;
     }
 
