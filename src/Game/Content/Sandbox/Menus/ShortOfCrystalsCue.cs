@@ -22,8 +22,8 @@ public sealed class ShortOfCrystalsCue : Component
 
     public TextWidget? price;
 
-    /// <summary>The price row (crystal and number), hidden while the notice speaks in its place.</summary>
-    public SceneObject[] priceRow = [];
+    /// <summary>The crystal beside the price; the two are hidden while the notice speaks in their place.</summary>
+    public SceneObject? crystal;
 
     public SceneObject? notice;
 
@@ -66,9 +66,7 @@ public sealed class ShortOfCrystalsCue : Component
     private void Show(bool speaking)
     {
         notice?.SetActive(speaking);
-        foreach (var o in priceRow)
-        {
-            o.SetActive(!speaking);
-        }
+        crystal?.SetActive(!speaking);
+        price?.SceneObject.SetActive(!speaking);
     }
 }

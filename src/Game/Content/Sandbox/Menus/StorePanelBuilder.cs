@@ -154,7 +154,7 @@ internal static class StorePanelBuilder
         var cue = card.AddComponent<ShortOfCrystalsCue>();
         cue.item = item;
         cue.price = price;
-        cue.priceRow = [crystal.SceneObject, price.SceneObject];
+        cue.crystal = crystal.SceneObject;
         cue.notice = shortNotice.SceneObject;
         ScreenKit.Button(card, "BuyItemButton", "Buy", new Vector2(0.5f, 0), new Vector2(0, 65), new Vector2(220, 80), ScreenKit.Teal, () =>
         {
