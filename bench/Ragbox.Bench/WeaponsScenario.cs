@@ -30,6 +30,7 @@ public sealed class WeaponsScenario : IScenario
 
         // One frame of 1/60 s is one physics step; the sample list is sized up front so timing allocates nothing.
         var times = new List<double>(frames);
+        var physics = new List<double>(frames);
         var peak = 0;
         var before = Measure.AllocatedBytes();
         for (var i = 0; i < frames; i++)
@@ -37,12 +38,15 @@ public sealed class WeaponsScenario : IScenario
             var start = Stopwatch.GetTimestamp();
             host.Step();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            physics.Add(host.Engine.LastFramePhysicsMilliseconds);
             peak = Math.Max(peak, WeaponsCrowd.ProjectilesInFlight(host.Engine));
         }
 
         var bytes = (Measure.AllocatedBytes() - before) / (double)frames;
+        var (contacts, touching) = Ragbox.Engine.Physics.PhysicsWorld.Of(host.Engine).ContactCounts();
         Console.WriteLine($"weapons figures={targets} projectiles_peak={peak} ms_per_frame_median={Measure.F(Measure.Median(times))} " +
-            $"ms_per_frame_p99={Measure.F(Measure.Percentile(times, 0.99))} bytes_per_frame={Measure.F(bytes)} flight_bytes_per_frame={Measure.F(FlightBytes())}");
+            $"ms_per_frame_p99={Measure.F(Measure.Percentile(times, 0.99))} physics_ms_median={Measure.F(Measure.Median(physics))} physics_ms_p99={Measure.F(Measure.Percentile(physics, 0.99))} " +
+            $"contacts_end={contacts} touching_end={touching} bytes_per_frame={Measure.F(bytes)} flight_bytes_per_frame={Measure.F(FlightBytes())}");
         return 0;
     }
 

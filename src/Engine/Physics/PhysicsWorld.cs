@@ -113,6 +113,22 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal AetherWorld Native => native;
 
+    /// <summary>
+    /// The library's contacts (pairs whose padded bounds overlap) and how many of them touch:
+    /// it walks every one of them each step, touching or not, so the first number sets much of a
+    /// crowded step's cost.
+    /// </summary>
+    internal (int Contacts, int Touching) ContactCounts()
+    {
+        var touching = 0;
+        foreach (var c in native.ContactList)
+        {
+            touching += c.IsTouching ? 1 : 0;
+        }
+
+        return (native.ContactCount, touching);
+    }
+
     internal BodyRegistry Registry => registry;
 
     /// <summary>The engine's world, made and attached on first use.</summary>
