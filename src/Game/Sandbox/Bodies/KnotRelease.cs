@@ -19,8 +19,7 @@ public sealed class KnotRelease
     /// <summary>Physics steps between looks: a knot does not come undone in a frame.</summary>
     public const int LookSteps = 15;
 
-    private readonly List<HingeJoint> hinges = new();
-    private int childCount = -1;
+    private readonly FigureHinges hinges = new();
     private int lookIn;
 
     public bool IsKnotted { get; private set; }
@@ -34,8 +33,7 @@ public sealed class KnotRelease
         }
 
         lookIn = LookSteps;
-        Gather(figure);
-        var worst = WorstPastLimit();
+        var worst = WorstPastLimit(hinges.Of(figure));
         IsKnotted = IsKnotted ? worst > UntiedDegrees : worst > KnotDegrees;
         return IsKnotted;
     }
@@ -47,37 +45,18 @@ public sealed class KnotRelease
         lookIn = 0;
     }
 
-    /// <summary>Degrees the figure's worst hinge is past its limits (0 or less when all are within).</summary>
-    public float WorstPastLimit()
+    /// <summary>Degrees the worst of the hinges is past its limits (0 or less when all are within).</summary>
+    public static float WorstPastLimit(IReadOnlyList<HingeJoint> hinges)
     {
         var worst = float.NegativeInfinity;
-        foreach (var h in hinges)
+        for (var i = 0; i < hinges.Count; i++)
         {
-            if (h is { Exists: true, UseLimits: true, IsConnected: true })
+            if (FigureHinges.Limited(hinges[i]))
             {
-                worst = MathF.Max(worst, h.DegreesPastLimits);
+                worst = MathF.Max(worst, hinges[i].DegreesPastLimits);
             }
         }
 
         return worst;
-    }
-
-    // The parts' own hinges, gathered again when a part is cut off or added.
-    private void Gather(SceneObject figure)
-    {
-        if (figure.Children.Count == childCount)
-        {
-            return;
-        }
-
-        childCount = figure.Children.Count;
-        hinges.Clear();
-        foreach (var part in figure.Children)
-        {
-            if (part.GetComponent<HingeJoint>() is { } hinge)
-            {
-                hinges.Add(hinge);
-            }
-        }
     }
 }

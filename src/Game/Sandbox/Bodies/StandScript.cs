@@ -57,6 +57,7 @@ public sealed class StandScript : Component
     private readonly PileGiveUp pile = new();
     private readonly KnotRelease knot = new();
     private readonly RestHold restHold = new();
+    private readonly LimitGuard guard = new();
 
     // The switches as last seen; any change may move the pose, so the figure is woken for it.
     private int lastSwitches = -1;
@@ -138,6 +139,9 @@ public sealed class StandScript : Component
             restHold.Release();
             FigureWake.Wake(SceneObject);
         }
+
+        // Living or dead, awake or asleep: a figure left with a hinge bent far past its stop looks broken.
+        guard.Step(SceneObject);
 
         if (!StandingActive)
         {

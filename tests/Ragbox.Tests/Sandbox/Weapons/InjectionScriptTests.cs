@@ -157,9 +157,10 @@ public sealed class InjectionScriptTests
         body.MovePosition(new Vector2(x + 5, 4));
         yard.Host.Step(10);
 
+        // A part may be crossed twice (in, out, in again), but never begun twice while still inside.
         var parts = seen.Begins.Where(c => c.SceneObject.Parent == yard.Figure).ToList();
-        Assert.True(parts.Count >= 5, $"the sweep met {parts.Count} parts");
-        Assert.Equal(parts.Count, parts.Distinct().Count());
+        Assert.True(parts.Distinct().Count() >= 5, $"the sweep met {parts.Distinct().Count()} parts");
+        Assert.Empty(seen.BegunWhileInside);
         Assert.Equal(parts.Count, yard.Engine.Log.Recent.Count(l => l == yard.Figure.Name));
     }
 
@@ -190,8 +191,21 @@ public sealed class InjectionScriptTests
     /// <summary>Every collider a trigger contact began with, in order.</summary>
     private sealed class ContactLog : Component
     {
+        private readonly HashSet<Collider> inside = new();
+
         public List<Collider> Begins { get; } = new();
 
-        protected internal override void OnTriggerBegin(Collider other) => Begins.Add(other);
+        public List<Collider> BegunWhileInside { get; } = new();
+
+        protected internal override void OnTriggerBegin(Collider other)
+        {
+            Begins.Add(other);
+            if (!inside.Add(other))
+            {
+                BegunWhileInside.Add(other);
+            }
+        }
+
+        protected internal override void OnTriggerEnd(Collider other) => inside.Remove(other);
     }
 }

@@ -122,7 +122,8 @@ public sealed class WeaponsScriptTests : IDisposable
     [InlineData(false)]
     public void Holding_attaches_to_the_hand_without_a_body_and_throwing_gives_everything_back(bool rightHand)
     {
-        yard.Host.StepSeconds(0.2f);
+        // Standing, not still landing: where a figure frozen mid-fall holds its hand is chance.
+        yard.Host.StepSeconds(2f);
         var pistol = yard.Place(PlaceableCatalog.Pistol, new Vector2(4, 1));
         yard.Host.Step();
         var weapon = WeaponRange.Arm(yard.Figure, pistol, rightHand);
@@ -151,10 +152,14 @@ public sealed class WeaponsScriptTests : IDisposable
         Assert.False(stand.ragdollRightHandHasAWeapon || stand.ragdollLeftHandHasAWeapon);
         Assert.Equal(WeaponsScript.ThrownSortingOrder, pistol.GetComponent<SpriteRenderer>()!.SortingOrder);
 
-        // It falls from where it was and comes to rest (on the ground or its former holder).
+        // It falls from where it was and comes to rest (on the ground or its former holder), not
+        // thrown clear by the parts it was lying in.
+        var thrown = pistol.GetComponent<PhysicsBody>()!;
+        Assert.Equal(BodyKind.Dynamic, thrown.Kind);
         var height = pistol.Transform.Position.Y;
-        yard.Host.StepSeconds(1.5f);
-        Assert.True(pistol.Transform.Position.Y < height);
+        yard.Host.StepSeconds(2f);
+        Assert.True(thrown.LinearVelocity.Length() < 0.1f, $"still moving at {thrown.LinearVelocity}");
+        Assert.InRange(pistol.Transform.Position.Y, 0f, height + 0.05f);
     }
 
     // Taken up by a figure facing left, a weapon used to keep its own facing in the world, so it

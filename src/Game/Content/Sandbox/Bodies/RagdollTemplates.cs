@@ -35,6 +35,13 @@ public static class RagdollTemplates
     /// </summary>
     private const float LegSpread = 0.055f;
 
+    /// <summary>
+    /// As dense as the legs: the hip joins the trunk and both thighs, and a light one turned
+    /// under their three limits at once, so a trunk bent back with both thighs past their stops
+    /// hardly came back.
+    /// </summary>
+    private const float HipDensity = 4f;
+
     private static readonly PartSpec[] Parts =
     [
         new("Body", Tags.Untagged, new(0, 0.44f), PartShape.Box, new(0.38f, 0.58f), 6, new(0, 0.14f), -20, 20, 40, 100, 1f),
@@ -43,7 +50,7 @@ public static class RagdollTemplates
         new("Upper Arm (1)", Tags.Untagged, new(0, 0.49f), PartShape.Capsule, new(0.13f, 0.44f), 0, new(0, 0.68f), -60, 170, 10, 50, 1f),
         new("Lower Arm (1)", Tags.RagdollLeftHand, new(0, 0.09f), PartShape.Capsule, new(0.13f, 0.42f), 3, new(0, 0.28f), -5, 140, 11, 40, 1f),
         new("Head", Tags.Untagged, new(0, 0.97f), PartShape.Circle, new(0.42f, 0.42f), 0, new(0, 0.76f), -35, 35, 50, 60, 1f),
-        new("Hip", Tags.Untagged, new(0, 0), PartShape.Box, new(0.36f, 0.22f), -1, default, 0, 0, 30, 80, 1f),
+        new("Hip", Tags.Untagged, new(0, 0), PartShape.Box, new(0.36f, 0.22f), -1, default, 0, 0, 30, 80, HipDensity),
         new("Upper Leg", Tags.Untagged, new(LegSpread, -0.36f), PartShape.Capsule, new(0.17f, 0.5f), 6, new(LegSpread, -0.11f), -30, 110, 60, 60, 4f),
         new("Lower Leg", MoveLegScript.LowerLegTag, new(LegSpread, -0.85f), PartShape.Shin, new(0.15f, 0.5f), 7, new(LegSpread, -0.6f), -130, -4, 61, 50, 4f),
         new("Upper Leg (1)", Tags.Untagged, new(-LegSpread, -0.36f), PartShape.Capsule, new(0.17f, 0.5f), 6, new(-LegSpread, -0.11f), -30, 110, 20, 60, 4f),

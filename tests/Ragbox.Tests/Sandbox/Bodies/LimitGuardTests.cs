@@ -1,0 +1,97 @@
+using System.Numerics;
+using Ragbox.Engine;
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Physics;
+using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Scenarios;
+
+namespace Ragbox.Tests.Sandbox.Bodies;
+
+/// <summary>
+/// The guard is driven by hand between steps here, so only it can turn a part: the solver alone
+/// brings a lone bent hinge back at once, and would hide a guard that turns the wrong way.
+/// </summary>
+public class LimitGuardTests
+{
+    [Theory]
+    [InlineData("Body", 40f)]
+    [InlineData("Body", -40f)]
+    [InlineData("Upper Leg (1)", 30f)]
+    [InlineData("Lower Arm", -25f)]
+    public void A_resting_part_bent_past_its_stop_is_turned_back_about_its_pin_a_degree_a_step(string partName, float bend)
+    {
+        var (host, figure, hinge) = BentAtRest(partName, bend);
+        using (host)
+        {
+            var guard = new LimitGuard();
+            var pin = hinge.WorldAnchor;
+            var past = hinge.DegreesPastLimits;
+            Assert.True(past > 20f, $"the fixture bent it only {past} degrees past");
+
+            var looks = 0;
+            while (hinge.DegreesPastLimits > LimitGuard.TargetDegrees + 0.01f && looks++ < 100)
+            {
+                var before = hinge.DegreesPastLimits;
+                guard.Step(figure);
+                PhysicsWorld.Of(host.Engine).Flush();
+                var turned = before - hinge.DegreesPastLimits;
+                Assert.Equal(MathF.Min(before - LimitGuard.TargetDegrees, LimitGuard.MostDegreesPerStep), turned, 0.02f);
+                Assert.True(Vector2.Distance(pin, hinge.WorldAnchor) < 0.001f, "the part left its pin");
+                Assert.True(hinge.WorldAnchor == hinge.WorldConnectedAnchor || Vector2.Distance(hinge.WorldAnchor, hinge.WorldConnectedAnchor) < 0.05f, "the joint came apart");
+            }
+
+            Assert.InRange(hinge.DegreesPastLimits, LimitGuard.TargetDegrees - 1f, LimitGuard.TargetDegrees + 0.01f);
+
+            // Within the solver's own give again, so the guard leaves it there.
+            var settled = hinge.JointAngle;
+            for (var i = 0; i < 30; i++)
+            {
+                guard.Step(figure);
+            }
+
+            PhysicsWorld.Of(host.Engine).Flush();
+            Assert.Equal(settled, hinge.JointAngle, 3);
+        }
+    }
+
+    [Fact]
+    public void A_part_still_swinging_is_left_to_the_solver()
+    {
+        var (host, figure, hinge) = BentAtRest("Body", 40f);
+        using (host)
+        {
+            hinge.SceneObject.GetComponent<PhysicsBody>()!.AngularVelocity = 200f;
+            var angle = hinge.JointAngle;
+            var guard = new LimitGuard();
+            for (var i = 0; i < 30; i++)
+            {
+                guard.Step(figure);
+            }
+
+            PhysicsWorld.Of(host.Engine).Flush();
+            Assert.Equal(angle, hinge.JointAngle, 3);
+        }
+    }
+
+    // A dead figure lying at rest, one hinge then bent past its stop by a teleport about its pin.
+    private static (HeadlessHost Host, SceneObject Figure, HingeJoint Hinge) BentAtRest(string partName, float bend)
+    {
+        var host = new HeadlessHost();
+        SceneObject[] figures = [];
+        host.Engine.Scenes.Register("Yard", e => figures = FigureYard.Build(e, 1));
+        host.LoadScene("Yard");
+        var figure = figures[0];
+        figure.GetComponent<RagdollScript>()!.ragdollIsDead = true;
+        host.StepSeconds(4);
+
+        var part = figure.Children.Single(c => c.Name == partName);
+        var hinge = part.GetComponent<HingeJoint>()!;
+        var target = (bend > 0 ? hinge.Limits.Max : hinge.Limits.Min) + bend;
+        var turn = target - hinge.JointAngle;
+        var t = part.Transform;
+        var pin = t.TransformPoint(hinge.Anchor);
+        t.SetPose(Vector2.Transform(t.Position, Matrix3x2.CreateRotation(turn * MathF.PI / 180f, pin)), t.Rotation + turn);
+        PhysicsWorld.Of(host.Engine).Flush();
+        return (host, figure, hinge);
+    }
+}
