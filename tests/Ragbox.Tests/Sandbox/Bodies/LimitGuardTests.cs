@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Sandbox.Play;
 using Ragbox.Scenarios;
 
 namespace Ragbox.Tests.Sandbox.Bodies;
@@ -14,13 +15,14 @@ namespace Ragbox.Tests.Sandbox.Bodies;
 public class LimitGuardTests
 {
     [Theory]
-    [InlineData("Body", 40f)]
-    [InlineData("Body", -40f)]
-    [InlineData("Upper Leg (1)", 30f)]
-    [InlineData("Lower Arm", -25f)]
-    public void A_resting_part_bent_past_its_stop_is_turned_back_about_its_pin_a_degree_a_step(string partName, float bend)
+    [InlineData("Body", 40f, false)]
+    [InlineData("Body", -40f, true)]
+    [InlineData("Upper Leg (1)", 30f, false)]
+    [InlineData("Upper Leg", -30f, true)]
+    [InlineData("Lower Arm", -25f, false)]
+    public void A_resting_part_bent_past_its_stop_is_turned_back_about_its_pin_a_degree_a_step(string partName, float bend, bool facingLeft)
     {
-        var (host, figure, hinge) = BentAtRest(partName, bend);
+        var (host, figure, hinge) = BentAtRest(partName, bend, facingLeft);
         using (host)
         {
             var guard = new LimitGuard();
@@ -57,7 +59,7 @@ public class LimitGuardTests
     [Fact]
     public void A_part_still_swinging_is_left_to_the_solver()
     {
-        var (host, figure, hinge) = BentAtRest("Body", 40f);
+        var (host, figure, hinge) = BentAtRest("Body", 40f, false);
         using (host)
         {
             hinge.SceneObject.GetComponent<PhysicsBody>()!.AngularVelocity = 200f;
@@ -74,13 +76,19 @@ public class LimitGuardTests
     }
 
     // A dead figure lying at rest, one hinge then bent past its stop by a teleport about its pin.
-    private static (HeadlessHost Host, SceneObject Figure, HingeJoint Hinge) BentAtRest(string partName, float bend)
+    // Turned, its limits and angles are mirrored, so the way back is the other way round.
+    private static (HeadlessHost Host, SceneObject Figure, HingeJoint Hinge) BentAtRest(string partName, float bend, bool facingLeft)
     {
         var host = new HeadlessHost();
         SceneObject[] figures = [];
         host.Engine.Scenes.Register("Yard", e => figures = FigureYard.Build(e, 1));
         host.LoadScene("Yard");
         var figure = figures[0];
+        if (facingLeft)
+        {
+            FigureSwitches.Turn(figure, figure.GetComponent<StandScript>()!);
+        }
+
         figure.GetComponent<RagdollScript>()!.ragdollIsDead = true;
         host.StepSeconds(4);
 
