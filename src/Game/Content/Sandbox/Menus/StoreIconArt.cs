@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
 using Ragbox.Game.Content.Common.Art;
+using static Ragbox.Game.Sandbox.Weapons.InjectionScript;
 using P = Ragbox.Game.Content.Common.Art.GamePalette;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;
@@ -28,10 +29,11 @@ internal static class StoreIconArt
         yield return Icon(Play.PlaceableCatalog.Katana, Katana);
         yield return Icon(Play.PlaceableCatalog.Chainsaw, Chainsaw);
         yield return Icon(Play.PlaceableCatalog.Sword, Sword);
-        yield return Icon(Play.PlaceableCatalog.AcidSyringe, c => Syringe(c, ArtColor.FromHex("#9BE04A")));
-        yield return Icon(Play.PlaceableCatalog.ZombieSyringe, c => Syringe(c, P.ZombieDark));
-        yield return Icon(Play.PlaceableCatalog.AntiZombieSyringe, c => Syringe(c, P.GemCyan));
-        yield return Icon(Play.PlaceableCatalog.NeverDieSyringe, c => Syringe(c, P.FireYellow));
+        // The liquid the syringe shows on the map and in the palette, so a bought one is found by its colour.
+        yield return Icon(Play.PlaceableCatalog.AcidSyringe, c => Syringe(c, Weapons.SyringeArt.Liquid((int)injectionTypes.acid)));
+        yield return Icon(Play.PlaceableCatalog.ZombieSyringe, c => Syringe(c, Weapons.SyringeArt.Liquid((int)injectionTypes.zombie)));
+        yield return Icon(Play.PlaceableCatalog.AntiZombieSyringe, c => Syringe(c, Weapons.SyringeArt.Liquid((int)injectionTypes.antiZombie)));
+        yield return Icon(Play.PlaceableCatalog.NeverDieSyringe, c => Syringe(c, Weapons.SyringeArt.Liquid((int)injectionTypes.neverDie)));
         yield return Icon(Play.PlaceableCatalog.Pickup, Pickup);
     }
 
