@@ -5,8 +5,9 @@ namespace Ragbox.App;
 
 /// <summary>
 /// Plays the mixer's voices with raylib. Each clip is uploaded once; every voice is an alias of
-/// it, so one clip can overlap itself. Loops restart when they run out. Without an audio
-/// device everything here is skipped and the game runs silent.
+/// it, so one clip can overlap itself. Loops restart when they run out. The mixed output goes
+/// through the same limiter as the listening tap. Without an audio device everything here is
+/// skipped and the game runs silent.
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
@@ -15,10 +16,21 @@ internal sealed class RaylibAudio : IDisposable
     private readonly List<int> finished = new();
     private readonly Action<AudioCommand> apply;
 
+    // Held here as well as by the library's hook, which keeps only the one it was given.
+    private readonly AudioCallback<float>? limit;
+
     public RaylibAudio(bool deviceReady)
     {
         DeviceReady = deviceReady;
         apply = Apply;
+        if (deviceReady)
+        {
+            // The device mixes in floats at its own rate; 48 kHz is the usual one, and the
+            // release time hardly changes at 44.1. Only the sound thread touches this limiter.
+            var limiter = new OutputLimiter(48000);
+            limit = limiter.Process;
+            Raylib.AttachAudioMixedProcessor(limit);
+        }
     }
 
     public bool DeviceReady { get; }
@@ -62,6 +74,11 @@ internal sealed class RaylibAudio : IDisposable
         if (!DeviceReady)
         {
             return;
+        }
+
+        if (limit != null)
+        {
+            Raylib.DetachAudioMixedProcessor(limit);
         }
 
         foreach (var (alias, _) in voices.Values)

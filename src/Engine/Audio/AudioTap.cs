@@ -4,7 +4,7 @@ namespace Ragbox.Engine.Audio;
 
 /// <summary>
 /// Mixes what the mixer plays into a 44.1 kHz, 16-bit stereo WAV stream, with or without a sound
-/// device: the same voices, volumes and loops a player hears, one frame's worth after each frame.
+/// device: the same voices, volumes, loops and output limiter a player hears, one frame's worth after each frame.
 /// A voice starts at the beginning of the frame that started it. Dispose to finish the header.
 /// </summary>
 public sealed class AudioTap : IDisposable
@@ -16,6 +16,7 @@ public sealed class AudioTap : IDisposable
     private readonly List<int> finished = new();
     private readonly float[] mix = new float[4096];
     private readonly byte[] bytes = new byte[8192];
+    private readonly OutputLimiter limiter = new(SampleRate);
     private double secondsWritten;
     private long framesWritten;
 
@@ -100,6 +101,7 @@ public sealed class AudioTap : IDisposable
             voices.Remove(id);
         }
 
+        limiter.Process(mix.AsSpan(0, count * 2));
         for (var i = 0; i < count * 2; i++)
         {
             var s = Math.Clamp(mix[i], -1f, 1f);
