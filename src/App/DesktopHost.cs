@@ -24,7 +24,8 @@ internal sealed class DesktopHost
     private readonly bool logKeys = Environment.GetEnvironmentVariable("RAGBOX_INPUT_LOG") == "1";
 
     private readonly DrawList noticeList = new();
-    private string? shownScene;
+    // Counted by loads, not names, so a level restarted after game over is logged too.
+    private int shownSceneLoads = -1;
     private string? notice;
     private double noticeUntil;
 
@@ -171,10 +172,10 @@ internal sealed class DesktopHost
                     SwitchFullScreen();
                 }
 
-                if (engine.ActiveSceneName != shownScene)
+                if (engine.SceneLoads != shownSceneLoads)
                 {
-                    shownScene = engine.ActiveSceneName;
-                    engine.Log.Info($"scene {shownScene}");
+                    shownSceneLoads = engine.SceneLoads;
+                    engine.Log.Info($"scene {engine.ActiveSceneName}");
                 }
 
                 var updated = System.Diagnostics.Stopwatch.GetTimestamp();
