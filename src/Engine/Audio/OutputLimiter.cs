@@ -45,7 +45,12 @@ public sealed class OutputLimiter
                 gain = wanted;
                 held = 0;
             }
-            else if (++held > holdFrames)
+            else if (held < holdFrames)
+            {
+                // Counted only up to the hold, so hours of a level just short of 1 cannot overflow it.
+                held++;
+            }
+            else
             {
                 gain += (wanted - gain) * release;
             }

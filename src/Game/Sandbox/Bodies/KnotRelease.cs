@@ -45,8 +45,8 @@ public sealed class KnotRelease
         lookIn = 0;
     }
 
-    /// <summary>Degrees the worst of the hinges is past its limits (0 or less when all are within).</summary>
-    public static float WorstPastLimit(IReadOnlyList<HingeJoint> hinges)
+    // Degrees the worst of the hinges is past its limits (0 or less when all are within).
+    private static float WorstPastLimit(IReadOnlyList<HingeJoint> hinges)
     {
         var worst = float.NegativeInfinity;
         for (var i = 0; i < hinges.Count; i++)

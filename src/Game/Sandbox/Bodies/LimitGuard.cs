@@ -8,7 +8,7 @@ namespace Ragbox.Game.Sandbox.Bodies;
 /// A hinge's limit gives a little under load, but under a heap, or wrenched by a whirl, the
 /// solver lets it give tens of degrees, and a figure left lying with its trunk bent far past its
 /// stop looks broken. A hinge found further past its limits than the solver's own give is turned
-/// back a few degrees a step about its pin, until it is within that give again.
+/// back about its pin, at most a degree a step, until it is within that give again.
 /// </summary>
 public sealed class LimitGuard
 {
@@ -33,12 +33,12 @@ public sealed class LimitGuard
     private int lookIn;
     private bool guarding;
 
-    /// <summary>Advances by a physics step, turning back what is too far past its limits; true while anything was.</summary>
-    public bool Step(SceneObject figure)
+    /// <summary>Advances by a physics step, turning back what is too far past its limits.</summary>
+    public void Step(SceneObject figure)
     {
         if (!guarding && --lookIn > 0)
         {
-            return false;
+            return;
         }
 
         lookIn = LookSteps;
@@ -53,8 +53,6 @@ public sealed class LimitGuard
                 guarding |= TurnBack(h, past);
             }
         }
-
-        return guarding;
     }
 
     private static bool Resting(PhysicsBody b) =>
