@@ -113,6 +113,8 @@ public sealed class RoughScenario : IScenario
                 var f = h.SceneObject.Parent!;
                 var stand = f.GetComponent<StandScript>()!;
                 Console.WriteLine($"  past {f.Name}/{h.SceneObject.Name}: {h.JointAngle:0.#} in {h.Limits.Min}..{h.Limits.Max}, dead {f.GetComponent<RagdollScript>()!.ragdollIsDead}, held at rest {stand.IsHoldingAtRest}, lying {stand.IsLyingDown}, knotted {stand.IsKnotted}");
+                var own = h.SceneObject.GetComponent<PhysicsBody>()!;
+                Console.WriteLine($"    own rot {own.Rotation:0.#} w {own.AngularVelocity:0.#} v {own.LinearVelocity.Length():0.##} sleeping {own.IsSleeping} conn {h.ConnectedBody!.SceneObject.Name} w {h.ConnectedBody.AngularVelocity:0.#} v {h.ConnectedBody.LinearVelocity.Length():0.##}");
             }
         }
 

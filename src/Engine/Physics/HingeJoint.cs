@@ -12,6 +12,9 @@ namespace Ragbox.Engine.Physics;
 /// </summary>
 public sealed class HingeJoint : PhysicsJoint
 {
+    // Degrees the solver's limits are drawn in from Limits at each end (at most to their middle).
+    private const float LimitInsetDegrees = 3f;
+
     private AngleLimits limits;
     private bool useLimits;
     private JointMotor motor = new(0, 10_000);
@@ -140,6 +143,8 @@ public sealed class HingeJoint : PhysicsJoint
         return true;
     }
 
+    private float Inset => MathF.Min(LimitInsetDegrees, (limits.Max - limits.Min) / 2f);
+
     private void ApplyLimits()
     {
         if (Native is not RevoluteJoint r)
@@ -149,13 +154,14 @@ public sealed class HingeJoint : PhysicsJoint
 
         if (holdAngle)
         {
-            // Held where it lies, but no further past its limits than the solver lets any limit give
-            // (a hinge resting on its limit sits there): a hold must not keep a forced joint forced.
+            // Held where it lies, but no further out than a hinge resting on its stop sits (its
+            // drawn-in limit and the solver's give): a hold must not keep a forced joint forced.
             var angle = r.JointAngle;
             if (useLimits)
             {
                 var give = nkast.Aether.Physics2D.Settings.AngularSlop;
-                angle = Math.Clamp(angle, (limits.Min * AetherConvert.RadiansPerDegree) - give, (limits.Max * AetherConvert.RadiansPerDegree) + give);
+                var inset = Inset * AetherConvert.RadiansPerDegree;
+                angle = Math.Clamp(angle, (limits.Min * AetherConvert.RadiansPerDegree) + inset - give, (limits.Max * AetherConvert.RadiansPerDegree) - inset + give);
             }
 
             r.SetLimits(angle, angle);
@@ -163,7 +169,10 @@ public sealed class HingeJoint : PhysicsJoint
             return;
         }
 
-        r.SetLimits(limits.Min * AetherConvert.RadiansPerDegree, limits.Max * AetherConvert.RadiansPerDegree);
+        // The solver lets a hinge rest up to its slop (2 degrees) past a limit it is given, and a
+        // little more under load, so it is given limits drawn in by a little more than that: one
+        // resting on its stop then rests at the stop, not past it.
+        r.SetLimits((limits.Min + Inset) * AetherConvert.RadiansPerDegree, (limits.Max - Inset) * AetherConvert.RadiansPerDegree);
         r.LimitEnabled = useLimits;
         r.BodyB.Awake = true;
     }

@@ -23,14 +23,17 @@ public class JointTests
         hinge.Limits = new AngleLimits(lower, upper);
         var nearest = MathF.Abs(lower) < MathF.Abs(upper) ? lower : upper;
 
-        // The solver lets a limit give by up to 2 degrees.
+        // The solver lets a limit it is given give by up to 2 degrees, so it is given one drawn in
+        // by a little more: resting on its stop, the link rests at it, not past it.
         h.StepSeconds(3);
-        Near(nearest, hinge.JointAngle, 2.5f);
+        Near(nearest, hinge.JointAngle, 3.5f);
+        Assert.InRange(hinge.DegreesPastLimits, -3.5f, 0.25f);
 
         hinge.Limits = hinge.Limits.Negated;
         h.StepSeconds(3);
 
-        Near(-nearest, hinge.JointAngle, 2.5f);
+        Near(-nearest, hinge.JointAngle, 3.5f);
+        Assert.InRange(hinge.DegreesPastLimits, -3.5f, 0.25f);
         Assert.Equal(new AngleLimits(-lower, -upper), hinge.Limits);
     }
 
@@ -61,7 +64,7 @@ public class JointTests
         hinge.Limits = new AngleLimits(-20, 20);
         hinge.HoldAngle = true;
         h.StepSeconds(1);
-        Assert.InRange(MathF.Abs(hinge.JointAngle), 19f, 22.5f);
+        Assert.InRange(MathF.Abs(hinge.JointAngle), 17f, 20.25f);
     }
 
     [Theory]

@@ -140,8 +140,13 @@ public sealed class StandScript : Component
             FigureWake.Wake(SceneObject);
         }
 
-        // Living or dead, awake or asleep: a figure left with a hinge bent far past its stop looks broken.
-        guard.Step(SceneObject);
+        // Living or dead, awake or asleep: a figure left with a hinge bent far past its stop looks
+        // broken. Not while held at rest: the hold keeps its hinges within their stops itself, and
+        // a turn back would count as movement and let it go again.
+        if (!restHold.IsHolding)
+        {
+            guard.Step(SceneObject);
+        }
 
         if (!StandingActive)
         {
@@ -167,7 +172,7 @@ public sealed class StandScript : Component
 
         foreach (var muscle in muscles)
         {
-            muscle.ActivateMuscle();
+            muscle.ActivateMuscle(guard.Forced);
         }
 
         if (leaning && !ragdollLegIsMoving && !ragdollIsWalking)
@@ -230,7 +235,7 @@ public sealed class StandScript : Component
         for (var i = 0; i < lowerMuscles.Length; i++)
         {
             // Pulls to the old rest angle this step and to 0 from the next one.
-            lowerMuscles[i].ActivateMuscle();
+            lowerMuscles[i].ActivateMuscle(guard.Forced);
             lowerMuscles[i].restRotation = 0;
         }
     }
@@ -241,7 +246,7 @@ public sealed class StandScript : Component
         {
             foreach (var muscle in lowerMuscles)
             {
-                muscle.ActivateMuscle();
+                muscle.ActivateMuscle(guard.Forced);
             }
         }
     }

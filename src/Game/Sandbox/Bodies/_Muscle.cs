@@ -29,7 +29,13 @@ public class _Muscle
     public bool Holds => MathF.Abs(MuscleMath.ShortestAngle(pulledTo, restRotation)) < WakeTurn;
 
     /// <summary>One muscle step; the turn happens during the next physics step.</summary>
-    public void ActivateMuscle()
+    public void ActivateMuscle() => ActivateMuscle([]);
+
+    /// <summary>
+    /// One muscle step that leaves alone a turn pressing one of <paramref name="forced"/> further
+    /// past its limits (see <see cref="MuscleStop"/>); the bone is then not asked for anything.
+    /// </summary>
+    public void ActivateMuscle(IReadOnlyList<HingeJoint> forced)
     {
         if (bone is not { Exists: true })
         {
@@ -42,6 +48,13 @@ public class _Muscle
         }
 
         pulledTo = restRotation;
-        bone.MoveRotation(MuscleMath.StepTowards(bone.Rotation, restRotation, force, GameClock.FixedStep));
+        var current = bone.Rotation;
+        var target = MuscleMath.StepTowards(current, restRotation, force, GameClock.FixedStep);
+        if (forced.Count > 0 && MuscleStop.Presses(bone, target - current, forced))
+        {
+            return;
+        }
+
+        bone.MoveRotation(target);
     }
 }

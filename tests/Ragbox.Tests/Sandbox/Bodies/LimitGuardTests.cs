@@ -30,12 +30,25 @@ public class LimitGuardTests
             var past = hinge.DegreesPastLimits;
             Assert.True(past > 20f, $"the fixture bent it only {past} degrees past");
 
+            // What hangs from the part turns with it, so the hinges below keep their angles.
+            var below = figure.Children.Select(c => c.GetComponent<HingeJoint>()).OfType<HingeJoint>()
+                .Where(h => h.ConnectedBody == hinge.SceneObject.GetComponent<PhysicsBody>()).ToList();
             var looks = 0;
             while (hinge.DegreesPastLimits > LimitGuard.TargetDegrees + 0.01f && looks++ < 100)
             {
                 var before = hinge.DegreesPastLimits;
+                var belowBefore = below.Select(h => h.JointAngle).ToList();
                 guard.Step(figure);
                 PhysicsWorld.Of(host.Engine).Flush();
+                Assert.Contains(hinge, guard.Forced);
+                for (var i = 0; i < below.Count; i++)
+                {
+                    if (!guard.Forced.Contains(below[i]))
+                    {
+                        Assert.Equal(belowBefore[i], below[i].JointAngle, 0.02f);
+                    }
+                }
+
                 var turned = before - hinge.DegreesPastLimits;
                 Assert.Equal(MathF.Min(before - LimitGuard.TargetDegrees, LimitGuard.MostDegreesPerStep), turned, 0.02f);
                 Assert.True(Vector2.Distance(pin, hinge.WorldAnchor) < 0.001f, "the part left its pin");
@@ -53,6 +66,7 @@ public class LimitGuardTests
 
             PhysicsWorld.Of(host.Engine).Flush();
             Assert.Equal(settled, hinge.JointAngle, 3);
+            Assert.DoesNotContain(hinge, guard.Forced);
         }
     }
 
@@ -75,9 +89,36 @@ public class LimitGuardTests
         }
     }
 
+    // Something heavier than the stop (a heap lying on the limb) bends it back after every turn:
+    // the guard keeps at it for a while, then leaves it, so the figure can settle as it lies.
+    [Fact]
+    public void A_hinge_pushed_back_after_every_turn_is_left_pinned_after_the_most_turns()
+    {
+        var (host, figure, hinge) = BentAtRest("Upper Leg", -30f, false);
+        using (host)
+        {
+            var guard = new LimitGuard();
+            var pinned = hinge.JointAngle;
+            var turned = 0;
+            for (var i = 0; i < LimitGuard.MostTurns + 30; i++)
+            {
+                guard.Step(figure);
+                PhysicsWorld.Of(host.Engine).Flush();
+                if (MathF.Abs(hinge.JointAngle - pinned) > 0.01f)
+                {
+                    turned++;
+                    Bend(hinge, pinned - hinge.JointAngle);
+                }
+            }
+
+            Assert.Equal(LimitGuard.MostTurns, turned);
+            Assert.Contains(hinge, guard.Forced);
+        }
+    }
+
     // A dead figure lying at rest, one hinge then bent past its stop by a teleport about its pin.
     // Turned, its limits and angles are mirrored, so the way back is the other way round.
-    private static (HeadlessHost Host, SceneObject Figure, HingeJoint Hinge) BentAtRest(string partName, float bend, bool facingLeft)
+    internal static (HeadlessHost Host, SceneObject Figure, HingeJoint Hinge) BentAtRest(string partName, float bend, bool facingLeft)
     {
         var host = new HeadlessHost();
         SceneObject[] figures = [];
@@ -95,11 +136,15 @@ public class LimitGuardTests
         var part = figure.Children.Single(c => c.Name == partName);
         var hinge = part.GetComponent<HingeJoint>()!;
         var target = (bend > 0 ? hinge.Limits.Max : hinge.Limits.Min) + bend;
-        var turn = target - hinge.JointAngle;
-        var t = part.Transform;
+        Bend(hinge, target - hinge.JointAngle);
+        return (host, figure, hinge);
+    }
+
+    private static void Bend(HingeJoint hinge, float turn)
+    {
+        var t = hinge.SceneObject.Transform;
         var pin = t.TransformPoint(hinge.Anchor);
         t.SetPose(Vector2.Transform(t.Position, Matrix3x2.CreateRotation(turn * MathF.PI / 180f, pin)), t.Rotation + turn);
-        PhysicsWorld.Of(host.Engine).Flush();
-        return (host, figure, hinge);
+        PhysicsWorld.Of(hinge.Engine).Flush();
     }
 }

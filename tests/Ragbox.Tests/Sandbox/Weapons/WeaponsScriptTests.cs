@@ -152,14 +152,25 @@ public sealed class WeaponsScriptTests : IDisposable
         Assert.False(stand.ragdollRightHandHasAWeapon || stand.ragdollLeftHandHasAWeapon);
         Assert.Equal(WeaponsScript.ThrownSortingOrder, pistol.GetComponent<SpriteRenderer>()!.SortingOrder);
 
-        // It falls from where it was and comes to rest (on the ground or its former holder), not
-        // thrown clear by the parts it was lying in.
+        // It falls from where it was and settles, on the ground or its former holder, not thrown
+        // clear by the parts it was lying in: it never rises, lands near where it was let go, and
+        // is still within a few seconds. Lying on the holder's arm, it may creep with the sway.
         var thrown = pistol.GetComponent<PhysicsBody>()!;
         Assert.Equal(BodyKind.Dynamic, thrown.Kind);
-        var height = pistol.Transform.Position.Y;
-        yard.Host.StepSeconds(2f);
-        Assert.True(thrown.LinearVelocity.Length() < 0.1f, $"still moving at {thrown.LinearVelocity}");
-        Assert.InRange(pistol.Transform.Position.Y, 0f, height + 0.05f);
+        var from = pistol.Transform.Position;
+        var highest = from.Y;
+        var fastest = 0f;
+        for (var i = 0; i < 240; i++)
+        {
+            yard.Host.Step();
+            highest = MathF.Max(highest, pistol.Transform.Position.Y);
+            fastest = i >= 180 ? MathF.Max(fastest, thrown.LinearVelocity.Length()) : 0f;
+        }
+
+        Assert.InRange(highest, from.Y, from.Y + 0.05f);
+        Assert.True(pistol.Transform.Position.Y > 0f, "it fell through the ground");
+        Assert.InRange(pistol.Transform.Position.X, from.X - 1.5f, from.X + 1.5f);
+        Assert.True(fastest < 0.5f, $"still moving at up to {fastest} after three seconds");
     }
 
     // Taken up by a figure facing left, a weapon used to keep its own facing in the world, so it
