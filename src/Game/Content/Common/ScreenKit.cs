@@ -72,13 +72,13 @@ public static class ScreenKit
         return label;
     }
 
-    /// <summary>A title with a soft shadow under it.</summary>
-    public static TextWidget Title(SceneObject parent, string text, float size, Vector2 position)
+    /// <summary>A title with a soft shadow under it, placed from the top edge unless given another anchor.</summary>
+    public static TextWidget Title(SceneObject parent, string text, float size, Vector2 position, Vector2? anchor = null)
     {
-        var top = new Vector2(0.5f, 1);
-        var shadow = Label(parent, "Title Shadow", text, size, top, position + new Vector2(6, -6), new Vector2(1800, size * 1.2f), TextAlign.Center);
+        var at = anchor ?? new Vector2(0.5f, 1);
+        var shadow = Label(parent, "Title Shadow", text, size, at, position + new Vector2(6, -6), new Vector2(1800, size * 1.2f), TextAlign.Center);
         shadow.Color = Color.Hex("#00000066");
-        return Label(parent, "Title", text, size, top, position, new Vector2(1800, size * 1.2f), TextAlign.Center);
+        return Label(parent, "Title", text, size, at, position, new Vector2(1800, size * 1.2f), TextAlign.Center);
     }
 
     /// <summary>A panel filling its parent, inset by a margin.</summary>

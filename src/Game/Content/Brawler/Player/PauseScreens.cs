@@ -34,7 +34,9 @@ public static class PauseScreens
         var panel = WidgetRect.Create(parent, "Panel").Fill();
         ScreenKit.Fill(panel.SceneObject, "Dim", Dim);
         Card(panel.SceneObject, new Vector2(760, 820));
-        ScreenKit.Title(panel.SceneObject, "PAUSED", 100, new Vector2(0, -228));
+        // From the middle, as the card is: from the top, a window less wide than 16:9 lifted the
+        // title onto the card's rim.
+        ScreenKit.Title(panel.SceneObject, "PAUSED", 100, new Vector2(0, 312), Middle);
         var nav = panel.SceneObject.AddComponent<MenuNavigator>();
         nav.items.Add(ScreenKit.Button(panel.SceneObject, "Resume", "Resume", Middle, new Vector2(0, 110), new Vector2(520, 100), ScreenKit.Orange, pause.Resume));
         nav.items.Add(ScreenKit.Button(panel.SceneObject, "Controls", "Controls", Middle, new Vector2(0, -10), new Vector2(520, 100), ScreenKit.Teal, pause.ShowControls));
@@ -63,7 +65,7 @@ public static class PauseScreens
         var nav = root.SceneObject.AddComponent<MenuNavigator>();
         screen.navigator = nav;
 
-        ScreenKit.Title(root.SceneObject, "CONTROLS", 60, new Vector2(0, -112));
+        ScreenKit.Title(root.SceneObject, "CONTROLS", 60, new Vector2(0, 428), Middle);
         Header(root.SceneObject, "KEYBOARD", 90);
         Header(root.SceneObject, "JOYPAD", 470);
 
