@@ -44,6 +44,10 @@ public sealed class LimitGuard
     // Turns back given to each forced hinge so far, by its place in the list.
     private List<int> turns = new();
     private List<int> lastTurns = new();
+
+    // The part and every part hanging from it, found fresh for each turn back (rare) into one
+    // reused list.
+    private readonly List<PhysicsBody> limb = new();
     private int lookIn;
 
     /// <summary>
@@ -97,10 +101,6 @@ public sealed class LimitGuard
 
     private static bool Resting(PhysicsBody b) =>
         b.LinearVelocity.LengthSquared() < RestingSpeed * RestingSpeed && MathF.Abs(b.AngularVelocity) < RestingTurnSpeed;
-
-    // The part and every part hanging from it, found fresh for each turn back (rare) into one
-    // reused list.
-    private readonly List<PhysicsBody> limb = new();
 
     private bool TurnBack(IReadOnlyList<HingeJoint> list, HingeJoint hinge, float past)
     {
