@@ -74,7 +74,7 @@ public sealed class DelayedCallQueue
                 e.Cancelled = true;
             }
 
-            if (!NamedMethods.TryCall(e.Owner, e.Method, null, engine.Log))
+            if (!NamedMethods.TryCall(e.Owner, e.Method, null, engine.Log, "delayed call", 0, out _))
             {
                 engine.Log.Warning($"delayed call {e.Method} on {e.Owner.SceneObject.Name} found no receiver");
             }

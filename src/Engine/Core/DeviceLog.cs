@@ -12,6 +12,7 @@ public sealed class DeviceLog : IDisposable
     public const long MaxFileBytes = 1 << 20;
 
     private readonly List<string> recent = new();
+    private readonly HashSet<string> onceKeys = new();
     private readonly string? filePath;
     private StreamWriter? file;
     private long fileBytes;
@@ -53,6 +54,15 @@ public sealed class DeviceLog : IDisposable
     public void Warning(string line) => Write("WARN", "warning: " + line, line, echo: true);
 
     public void Error(string line) => Write("ERROR", "error: " + line, line, echo: true);
+
+    /// <summary>An error that would come again every frame: written only the first time its key is seen.</summary>
+    public void ErrorOnce(string key, string line)
+    {
+        if (onceKeys.Add(key))
+        {
+            Error(line);
+        }
+    }
 
     private void Write(string level, string remembered, string message, bool echo)
     {

@@ -12,9 +12,15 @@ internal static class NamedMethods
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.FlattenHierarchy;
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> Cache = new();
 
-    /// <summary>Calls every method of that name on the component; false when it has none.</summary>
-    public static bool TryCall(Component target, string name, object? argument, DeviceLog log)
+    /// <summary>
+    /// Calls the method of that name on the component that takes the argument. False when it
+    /// has none; when it has methods of that name but none takes the argument, nothing is
+    /// called and one error line per call site says so (a thrown knife once hung in the air
+    /// because its launch passed an enum to a method taking an int).
+    /// </summary>
+    public static bool TryCall(Component target, string name, object? argument, DeviceLog log, string callerFile, int callerLine, out bool misfit)
     {
+        misfit = false;
         var methods = Find(target.GetType(), name);
         if (methods.Length == 0)
         {
@@ -23,9 +29,14 @@ internal static class NamedMethods
 
         // One overload per call: the one that takes the argument when it fits, else the
         // parameterless one, else a one-parameter method with its default.
-        var chosen = Pick(methods, argument);
+        var chosen = Pick(methods, argument?.GetType());
         if (chosen == null)
         {
+            misfit = true;
+            var given = argument!.GetType().Name;
+            log.ErrorOnce(
+                $"{callerFile}:{callerLine} {target.GetType().FullName}.{name} {given}",
+                $"named-method call {name} on {target.SceneObject.Name}: {target.GetType().Name}.{name} does not take a {given}");
             return false;
         }
 
@@ -40,18 +51,21 @@ internal static class NamedMethods
             log.Error($"exception in {target.SceneObject.Name}.{target.GetType().Name}.{name}: {e.InnerException}");
         }
 
-        var called = true;
-        return called;
+        return true;
     }
 
-    private static MethodInfo? Pick(MethodInfo[] methods, object? argument)
+    /// <summary>Whether a named-method call with an argument of this type (null: none) finds a method of the type that takes it.</summary>
+    public static bool Takes(Type componentType, string name, Type? argumentType) =>
+        Find(componentType, name) is { Length: > 0 } methods && Pick(methods, argumentType) != null;
+
+    private static MethodInfo? Pick(MethodInfo[] methods, Type? argumentType)
     {
-        if (argument != null)
+        if (argumentType != null)
         {
             foreach (var m in methods)
             {
                 var ps = m.GetParameters();
-                if (ps.Length == 1 && ps[0].ParameterType.IsInstanceOfType(argument))
+                if (ps.Length == 1 && ps[0].ParameterType.IsAssignableFrom(argumentType))
                 {
                     return m;
                 }
@@ -66,7 +80,7 @@ internal static class NamedMethods
             }
         }
 
-        if (argument == null)
+        if (argumentType == null)
         {
             return methods.FirstOrDefault(m => m.GetParameters().Length == 1);
         }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ragbox.Engine;
 
 /// <summary>
@@ -280,26 +282,33 @@ public sealed class SceneObject
 
     /// <summary>
     /// Named-method call: calls every method of this name on every component of the object
-    /// (an inactive object receives nothing). The argument is passed to one-parameter methods;
-    /// parameterless methods are called without it. Returns whether any receiver was found.
+    /// (an inactive object receives nothing). The argument is passed to one-parameter methods
+    /// that take its type; parameterless methods are called without it. A method of that name
+    /// that does not take the argument is not called, and the call site logs it once. Returns
+    /// whether any receiver was found.
     /// </summary>
-    public bool CallMethod(string methodName, object? argument = null, bool requireReceiver = false)
+    public bool CallMethod(string methodName, object? argument = null, bool requireReceiver = false, [CallerFilePath] string callerFile = "", [CallerLineNumber] int callerLine = 0)
     {
         var found = false;
+        var misfit = false;
         if (ActiveInHierarchy && Exists)
         {
             // Copy: a receiver may add or remove components.
             var snapshot = components.ToArray();
             foreach (var c in snapshot)
             {
-                if (!c.IsRemoved && NamedMethods.TryCall(c, methodName, argument, Engine.Log))
+                if (c.IsRemoved)
                 {
-                    found = true;
+                    continue;
                 }
+
+                found |= NamedMethods.TryCall(c, methodName, argument, Engine.Log, callerFile, callerLine, out var wrong);
+                misfit |= wrong;
             }
         }
 
-        if (!found && requireReceiver)
+        // A receiver of the wrong argument has said so once already.
+        if (!found && requireReceiver && !misfit)
         {
             Engine.Log.Error($"named-method call {methodName} on {Name} has no receiver");
         }

@@ -45,6 +45,25 @@ public sealed class NamedMethodTests
         Assert.True(host.Engine.Log.Contains("Explode"));
     }
 
+    [Fact]
+    public void A_method_that_does_not_take_the_argument_is_not_called_and_its_call_site_says_so_once()
+    {
+        using var host = EngineFixture.Empty();
+        var o = host.Engine.CreateObject("knife");
+        var r = o.AddComponent<Receiver>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.False(o.CallMethod("Hit", DayOfWeek.Friday, requireReceiver: true));
+        }
+
+        Assert.False(o.CallMethod("Hit", "seven"));
+        Assert.Equal(0, r.Last);
+        var errors = host.Engine.Log.Recent.Where(l => l.StartsWith("error:", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(new[] { "knife", "Receiver.Hit", "DayOfWeek" }, word => Assert.Contains(word, errors[0], StringComparison.Ordinal));
+        Assert.Contains("String", errors[1], StringComparison.Ordinal);
+    }
+
     private sealed class Receiver : Component
     {
         public int Last { get; private set; }

@@ -463,7 +463,7 @@ public sealed class PlayerCombat : Component
         if (Engine.Templates.Find("ThrowingKnife") is { } template)
         {
             var at = Transform.Position + new Vector2(0f, StrikeHeight) + new Vector2(0.7f * (float)Facing, 0f);
-            Engine.Clone(template, at).CallMethod("ThrowKnife", Facing);
+            Engine.Clone(template, at).CallMethod("ThrowKnife", (int)Facing);
         }
 
         currentWeapon = null;

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Input;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Enemies;
 using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content;
+using Ragbox.Game.Shell;
 using Ragbox.Tests.Brawler.Enemies;
 
 namespace Ragbox.Tests.Brawler.Player;
@@ -74,6 +78,34 @@ public sealed class ThrowingKnifeTests
 
         Assert.Equal(struck, new[] { first, second }.Count(e => e.Health.CurrentHp < 30));
         Assert.Equal(struck == 0, knife.SceneObject.Exists);
+    }
+
+    [Fact]
+    public void On_the_street_a_carried_knife_thrown_by_a_punch_flies_off_the_way_the_fighter_faces()
+    {
+        using var host = new HeadlessHost(registerContent: e => GameContent.Register(e));
+        try
+        {
+            host.LoadScene("Game");
+            host.Step(5);
+            StreetStart.FromTitle(host);
+            StreetStart.ClearEnemies(host);
+            var player = host.Engine.FindWithTag(Tags.Player)!;
+            player.GetComponent<PlayerCombat>()!.EquipWeapon(new Item { itemName = "Knife", data = 10 });
+            host.Step();
+
+            host.Tap(Key.Z);
+            host.StepSeconds(0.5f);
+
+            var knife = host.Engine.FindComponent<ThrowingKnife>();
+            Assert.NotNull(knife);
+            Assert.True(knife.Transform.Position.X - player.Transform.Position.X > 3f, $"the knife is at {knife.Transform.Position}, the fighter at {player.Transform.Position}");
+            Assert.DoesNotContain(host.Engine.Log.Recent, l => l.Contains("named-method call", StringComparison.Ordinal));
+        }
+        finally
+        {
+            host.LoadScene(GameContent.FirstScene);
+        }
     }
 
     private static ThrowingKnife Knife(BrawlerHost b, Vector2 at)
