@@ -36,19 +36,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     private readonly AetherWorld native;
     private readonly BodyRegistry registry;
     private readonly PhysicsQueries queries;
-    private readonly TriggerContacts triggers = new();
+    private readonly TriggerContacts triggers;
     private readonly CollisionPairs pairs = new();
     private readonly SolidContacts solids;
     private readonly List<Collider> pickBuffer = new();
     private SolverIterations iterations;
     private SceneObject? debugObject;
+    private bool stepping;
 
     private PhysicsWorld(GameEngine engine)
     {
         this.engine = engine;
         native = new AetherWorld(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
         native.ContactManager.ContactFilter = pairs.Filter;
-        solids = new SolidContacts(pairs);
+        triggers = new TriggerContacts(MayGoOn);
+        solids = new SolidContacts(pairs, MayGoOn);
         native.ContactManager.BeginContact = OnContactBegin;
         native.ContactManager.EndContact = OnContactEnd;
         Layers.MatrixChanged += () => registry!.RefilterAll();
@@ -220,7 +222,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         registry.Flush();
         registry.ApplyRequests(seconds, native.Gravity.ToNumerics());
-        native.Step(seconds, ref iterations);
+        stepping = true;
+        try
+        {
+            native.Step(seconds, ref iterations);
+        }
+        finally
+        {
+            stepping = false;
+        }
+
         registry.WriteBack();
         triggers.Deliver(engine);
         solids.Deliver(engine);
@@ -258,6 +269,31 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         else
         {
             solids.OnEnd(contact);
+        }
+    }
+
+    /// <summary>
+    /// Whether a touch that just ended may go on: it ended between steps (a body's kind
+    /// changed, a collider was rebuilt or its body taken away), both colliders are still here
+    /// and the pair may still collide. Both sides are woken, so the step looks at them again.
+    /// </summary>
+    private bool MayGoOn(Collider a, Collider b)
+    {
+        if (stepping || !ContactPairs.Live(a) || !ContactPairs.Live(b) || pairs.IsIgnored(a, b) || !Layers.Collides(a.SceneObject.Layer, b.SceneObject.Layer))
+        {
+            return false;
+        }
+
+        Wake(a);
+        Wake(b);
+        return true;
+    }
+
+    private static void Wake(Collider c)
+    {
+        if (c.Owner?.Native is { BodyType: not AetherBodyType.Static } n)
+        {
+            n.Awake = true;
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
@@ -14,11 +13,18 @@ namespace Ragbox.Engine.Physics;
 internal sealed class SolidContacts
 {
     private readonly CollisionPairs pairs;
-    private readonly Dictionary<long, int> touching = new(PairKeyComparer.Instance);
+    private readonly Func<Collider, Collider, bool> mayGoOn;
+    private readonly ContactPairs touching = new();
     private readonly List<Begin> pending = new();
+    private readonly List<(Collider A, Collider B)> heldEnded = new();
     private bool delivering;
 
-    public SolidContacts(CollisionPairs pairs) => this.pairs = pairs;
+    /// <param name="mayGoOn">Whether an end just reported may be a change rather than a parting (see <see cref="ContactPairs"/>).</param>
+    public SolidContacts(CollisionPairs pairs, Func<Collider, Collider, bool> mayGoOn)
+    {
+        this.pairs = pairs;
+        this.mayGoOn = mayGoOn;
+    }
 
     /// <summary>Listened-to solid pairs in contact now.</summary>
     public int TouchingPairs => touching.Count;
@@ -30,8 +36,7 @@ internal sealed class SolidContacts
             return;
         }
 
-        ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, CollisionPairs.Key(a.Id, b.Id), out _);
-        if (++count > 1)
+        if (!touching.Begin(CollisionPairs.Key(a.Id, b.Id)))
         {
             return;
         }
@@ -60,18 +65,21 @@ internal sealed class SolidContacts
             return;
         }
 
-        var key = CollisionPairs.Key(a.Id, b.Id);
-        ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
-        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count) && --count <= 0)
-        {
-            touching.Remove(key);
-        }
+        touching.End(CollisionPairs.Key(a.Id, b.Id), mayGoOn(a, b), a, b);
     }
 
     /// <summary>Calls the hooks in the order the contacts began; contacts begun meanwhile wait for the next step.</summary>
     public void Deliver(GameEngine engine)
     {
-        if (delivering || pending.Count == 0)
+        if (delivering)
+        {
+            return;
+        }
+
+        // Nobody hears a solid end; a held one that ran out only stops being counted.
+        touching.Age(heldEnded);
+        heldEnded.Clear();
+        if (pending.Count == 0)
         {
             return;
         }

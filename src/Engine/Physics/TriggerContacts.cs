@@ -1,32 +1,33 @@
-using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace Ragbox.Engine.Physics;
 
 /// <summary>
 /// Turns the library's touching contacts into one begin and one end per collider pair (a
-/// collider made of several shapes still counts once). The library reports during the step,
-/// and synchronously when a fixture or body is removed; events wait here until
-/// <see cref="Deliver"/>, which runs after the step.
+/// collider made of several shapes still counts once; a touch that goes on across a change of
+/// body kind or a rebuild keeps its begin, see <see cref="ContactPairs"/>). The library reports
+/// during the step, and synchronously when a fixture or body is removed; events wait here
+/// until <see cref="Deliver"/>, which runs after the step.
 /// </summary>
 internal sealed class TriggerContacts
 {
-    private readonly Dictionary<long, int> touching = new(PairKeyComparer.Instance);
+    private readonly ContactPairs touching = new();
+    private readonly Func<Collider, Collider, bool> mayGoOn;
     private readonly List<TriggerEvent> pending = new();
+    private readonly List<(Collider A, Collider B)> heldEnded = new();
     private bool delivering;
+
+    /// <param name="mayGoOn">Whether an end just reported may be a change rather than a parting (see <see cref="ContactPairs"/>).</param>
+    public TriggerContacts(Func<Collider, Collider, bool> mayGoOn) => this.mayGoOn = mayGoOn;
 
     /// <summary>Collider pairs in trigger contact now.</summary>
     public int TouchingPairs => touching.Count;
 
     public bool OnBegin(Contact contact)
     {
-        if (Pair(contact, out var a, out var b))
+        if (Pair(contact, out var a, out var b) && touching.Begin(CollisionPairs.Key(a.Id, b.Id)))
         {
-            ref var count = ref CollectionsMarshal.GetValueRefOrAddDefault(touching, CollisionPairs.Key(a.Id, b.Id), out _);
-            if (++count == 1)
-            {
-                pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, true));
-            }
+            pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, true));
         }
 
         return true;
@@ -34,26 +35,17 @@ internal sealed class TriggerContacts
 
     public void OnEnd(Contact contact)
     {
-        if (!Pair(contact, out var a, out var b))
+        if (Pair(contact, out var a, out var b) && touching.End(CollisionPairs.Key(a.Id, b.Id), mayGoOn(a, b), a, b))
         {
-            return;
-        }
-
-        var key = CollisionPairs.Key(a.Id, b.Id);
-        ref var count = ref CollectionsMarshal.GetValueRefOrNullRef(touching, key);
-        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref count))
-        {
-            return;
-        }
-
-        if (--count <= 0)
-        {
-            touching.Remove(key);
             pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, false));
         }
     }
 
-    /// <summary>Calls the trigger hooks, in the order the contacts changed; hooks may cause more (delivered in the same pass).</summary>
+    /// <summary>
+    /// After a step: held ends whose pair did not touch again are given out, then the trigger
+    /// hooks are called in the order the contacts changed; hooks may cause more (delivered in
+    /// the same pass).
+    /// </summary>
     public void Deliver(GameEngine engine)
     {
         if (delivering)
@@ -61,6 +53,13 @@ internal sealed class TriggerContacts
             return;
         }
 
+        touching.Age(heldEnded);
+        foreach (var (a, b) in heldEnded)
+        {
+            pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, false));
+        }
+
+        heldEnded.Clear();
         delivering = true;
         try
         {

@@ -114,6 +114,30 @@ public sealed class InjectionScriptTests
     }
 
     [Fact]
+    public void A_syringe_left_in_a_head_injects_once_however_often_the_figure_is_frozen()
+    {
+        using var yard = new WeaponsYard();
+        yard.Host.StepSeconds(0.3f);
+        Freeze(yard);
+        var syringe = yard.Place(PlaceableCatalog.HealthSyringe, new Vector2(6, 1), rotation: 180f);
+        var body = syringe.GetComponent<PhysicsBody>()!;
+        body.GravityScale = 0;
+        yard.Host.Step();
+        MoveOnto(yard, body, yard.Part("Head"));
+        var name = yard.Figure.Name;
+        int Injections() => yard.Engine.Log.Recent.Count(l => l == name);
+        Assert.Equal(1, Injections());
+
+        for (var press = 0; press < 4; press++)
+        {
+            Freeze(yard);
+            yard.Host.Step(10);
+        }
+
+        Assert.Equal(1, Injections());
+    }
+
+    [Fact]
     public void A_syringe_touching_a_weapon_in_a_hand_does_nothing()
     {
         using var yard = new WeaponsYard();

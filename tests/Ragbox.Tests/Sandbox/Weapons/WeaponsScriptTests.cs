@@ -86,7 +86,7 @@ public sealed class WeaponsScriptTests : IDisposable
     }
 
     [Fact]
-    public void Only_a_hand_of_a_frozen_figure_arms_the_hold_and_leaving_any_hand_disarms_it()
+    public void Only_a_new_touch_of_a_frozen_figures_hand_arms_the_hold_and_leaving_any_hand_disarms_it()
     {
         var stand = yard.Figure.GetComponent<StandScript>()!;
         var hand = yard.Part("Lower Arm");
@@ -97,6 +97,14 @@ public sealed class WeaponsScriptTests : IDisposable
         yard.Host.Step(2);
         Assert.False(yard.State.theWeaponTouchingHand);
         Assert.Null(pistol.GetComponent<WeaponsScript>()!.ragdollHand);
+
+        // Freezing or thawing the figure under it is no new touch.
+        for (var press = 0; press < 3; press++)
+        {
+            FigureSwitches.ToggleFreeze(yard.Figure, stand);
+            yard.Host.Step(5);
+            Assert.False(yard.State.theWeaponTouchingHand, $"armed after freeze press {press + 1}");
+        }
 
         pistol.Transform.Position = hand.Transform.Position + new Vector2(3, 0);
         stand.ragdollIsFreezed = true;
