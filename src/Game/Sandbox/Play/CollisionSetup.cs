@@ -4,8 +4,8 @@ using Ragbox.Engine.Physics;
 namespace Ragbox.Game.Sandbox.Play;
 
 /// <summary>
-/// The collision switches between placed things and decorations. "The collider" of an object is
-/// the first collider on that object itself.
+/// The collision switches between placed things and decorations: a thing and its direct
+/// children with colliders on one side, everything below the other thing on the other.
 /// </summary>
 public static class CollisionSetup
 {
@@ -27,9 +27,8 @@ public static class CollisionSetup
     }
 
     /// <summary>
-    /// Switches contacts between each entry's collider and <paramref name="other"/>: its root
-    /// collider and every collider of it and its active descendants. A thing that no longer
-    /// exists is skipped.
+    /// Switches contacts between every collider of each entry and <paramref name="other"/>: every
+    /// collider of it and its active descendants. A thing that no longer exists is skipped.
     /// </summary>
     public static void Switch(PhysicsWorld world, SceneObject other, List<SceneObject> entries, bool ignore)
     {
@@ -38,23 +37,22 @@ public static class CollisionSetup
             return;
         }
 
-        var rootCollider = other.GetComponent<Collider>();
+        // Every collider of an entry: a lower leg is a shin and a foot, a car's body a box and a
+        // cabin, and switching only the first left a figure standing on a decoration plank.
         var colliders = other.GetComponentsInChildren<Collider>();
         foreach (var entry in entries)
         {
-            if (!entry.Exists || entry.GetComponent<Collider>() is not { } own)
+            if (!entry.Exists)
             {
                 continue;
             }
 
-            if (rootCollider != null)
+            foreach (var own in entry.GetComponents<Collider>())
             {
-                world.IgnoreCollision(rootCollider, own, ignore);
-            }
-
-            foreach (var c in colliders)
-            {
-                world.IgnoreCollision(own, c, ignore);
+                foreach (var c in colliders)
+                {
+                    world.IgnoreCollision(own, c, ignore);
+                }
             }
         }
     }

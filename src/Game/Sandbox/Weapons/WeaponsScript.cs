@@ -218,12 +218,11 @@ public sealed class WeaponsScript : Component
                 world.IgnoreCollision(own, shot);
             }
 
+            // Through all of a decoration, a car's cabin as well as its body.
+            var entries = new List<SceneObject> { projectile };
             foreach (var decoration in temporaryDataScript?.decorationObjects ?? [])
             {
-                if (decoration is { Exists: true } && decoration.GetComponent<Collider>() is { } other)
-                {
-                    world.IgnoreCollision(shot, other);
-                }
+                CollisionSetup.Switch(world, decoration, entries, ignore: true);
             }
         }
 

@@ -104,6 +104,38 @@ public sealed class ObjectActionsTests
         Assert.Equal(PanelIcons.DecorationOff, rig.Panel.decorationButtonIcon.Sprite!.Name);
     }
 
+    // A figure's lower legs and a car's body carry two colliders each; all of them pass through.
+    [Theory]
+    [InlineData(PlaceableCatalog.Plank, PlaceableCatalog.Human, true)]
+    [InlineData(PlaceableCatalog.Plank, PlaceableCatalog.Human, false)]
+    [InlineData(PlaceableCatalog.Pickup, PlaceableCatalog.WoodenCrate, true)]
+    [InlineData(PlaceableCatalog.Pickup, PlaceableCatalog.WoodenCrate, false)]
+    public void Every_collider_of_a_decoration_passes_through_every_collider_of_a_placed_thing(string decorationName, string otherName, bool decorationFirst)
+    {
+        using var rig = new MapRig(MapRig.UnlockEverything);
+        SceneObject Drop(string name, float x) => rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == name), new Vector2(x, 600));
+        SceneObject decoration, other;
+        if (decorationFirst)
+        {
+            decoration = Drop(decorationName, 700);
+            rig.Panel.ObjectDecorationButton();
+            other = Drop(otherName, 1100);
+        }
+        else
+        {
+            other = Drop(otherName, 1100);
+            decoration = Drop(decorationName, 700);
+            rig.Panel.ObjectDecorationButton();
+        }
+
+        rig.Host.Step();
+        var world = PhysicsWorld.Of(rig.Engine);
+        Assert.True(decoration.GetComponent<ObjectsScript>()!.isDecoration);
+        var theirs = other.GetComponentsInChildren<Collider>();
+        Assert.All(decoration.GetComponentsInChildren<Collider>(), mine => Assert.All(theirs, c =>
+            Assert.True(world.IsIgnoringCollision(mine, c), $"{mine.SceneObject.Name} {mine.GetType().Name} meets {c.SceneObject.Name} {c.GetType().Name}")));
+    }
+
     [Fact]
     public void Turning_an_armed_figure_turns_its_weapon_and_shooting_uses_the_selected_hand_only()
     {
