@@ -19,14 +19,6 @@ internal sealed class BodyRegistry
     /// <summary>Radians per step beyond which a turning body is swept (a spinning plank's ends).</summary>
     private const float SweepTurn = 0.1f;
 
-    /// <summary>
-    /// More fast bodies than this in one step (a blast) are not swept at all. Each swept impact
-    /// makes the library walk every contact in the world, so a blast in a crowd cost tens of
-    /// milliseconds a step; the flying parts then pass through one another now and then, and the
-    /// scenery is thick enough that nothing crosses it in a step.
-    /// </summary>
-    internal const int MostSweptBodies = 16;
-
     private readonly GameEngine engine;
     private readonly AetherWorld native;
     private readonly List<PhysicsBody> bodies = new();
@@ -37,7 +29,6 @@ internal sealed class BodyRegistry
     private readonly List<PhysicsJoint> dirtyJoints = new();
     private readonly List<PhysicsBody> requested = new();
     private readonly List<PhysicsBody> restoreVelocity = new();
-    private readonly List<PhysicsBody> fast = new();
     private readonly ColliderFixtures fixtures;
     private readonly JointLinks joints;
     private readonly Comparison<PhysicsBody> byDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial);
@@ -315,24 +306,12 @@ internal sealed class BodyRegistry
                 continue;
             }
 
+            // Every fast body, however many there are: with a cap, the turning parts of a live
+            // heap used it up and a figure falling onto the ground beside it sank in for a step.
             var v = n.LinearVelocity;
-            if ((v.X * v.X) + (v.Y * v.Y) > sweepSpeed * sweepSpeed || MathF.Abs(n.AngularVelocity) * dt > SweepTurn)
-            {
-                fast.Add(b);
-            }
-            else
-            {
-                b.ApplySweep(n, false);
-            }
+            var fast = (v.X * v.X) + (v.Y * v.Y) > sweepSpeed * sweepSpeed || MathF.Abs(n.AngularVelocity) * dt > SweepTurn;
+            b.ApplySweep(n, fast);
         }
-
-        var sweepFast = fast.Count <= MostSweptBodies;
-        foreach (var b in fast)
-        {
-            b.ApplySweep(b.Native!, sweepFast);
-        }
-
-        fast.Clear();
     }
 
     public void WriteBack()

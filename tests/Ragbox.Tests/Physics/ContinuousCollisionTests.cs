@@ -39,25 +39,37 @@ public class ContinuousCollisionTests
         }
     }
 
-    // A blast's worth of flying bodies elsewhere: sweeping them all cost tens of milliseconds a step.
+    // However many other bodies are fast (a blast's debris, the turning parts of a live heap),
+    // a fast body is swept: with a cap on how many, a figure dropped beside a heap sank into the ground.
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void Among_a_blast_of_fast_bodies_only_marked_ones_are_swept(bool marked, bool passesThrough)
+    [InlineData(true, "flying")]
+    [InlineData(false, "flying")]
+    [InlineData(false, "turning")]
+    public void Among_many_fast_bodies_a_fast_one_is_still_swept(bool marked, string others)
     {
         using var h = new PhysicsHost();
         h.World.Gravity = Vector2.Zero;
         var plank = h.Build.Box(new Vector2(5, 0), new Vector2(0.1f, 2f), BodyKind.Static);
         var shot = h.Build.Ball(new Vector2(0, 0), 0.04f);
         BodyOf(shot).Continuous = marked;
-        var debris = Enumerable.Range(0, BodyRegistry.MostSweptBodies + 4).Select(i => BodyOf(h.Build.Ball(new Vector2(i, 50), 0.1f))).ToList();
+        var debris = Enumerable.Range(0, 40).Select(i => BodyOf(h.Build.Box(new Vector2(2 * i, 50), new Vector2(0.6f, 0.2f)))).ToList();
         h.Step();
         BodyOf(shot).LinearVelocity = new Vector2(115, 0);
-        debris.ForEach(d => d.LinearVelocity = new Vector2(0, 30));
+        foreach (var d in debris)
+        {
+            if (others == "flying")
+            {
+                d.LinearVelocity = new Vector2(0, 30);
+            }
+            else
+            {
+                d.AngularVelocity = 720;
+            }
+        }
 
         h.Step(20);
 
-        Assert.Equal(passesThrough, shot.Transform.Position.X > plank.Transform.Position.X);
+        Assert.True(shot.Transform.Position.X < plank.Transform.Position.X, $"through the plank: {shot.Transform.Position}");
     }
 
     [Fact]
