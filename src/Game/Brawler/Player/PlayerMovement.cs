@@ -15,7 +15,9 @@ namespace Ragbox.Game.Brawler.Player;
 /// </summary>
 public sealed class PlayerMovement : Component, IGrounded
 {
-    /// <summary>The canvas height the screen-edge margins are given for.</summary>
+    /// <summary>The canvas the screen-edge margins are given for.</summary>
+    public const float CanvasWidth = 1920f;
+
     public const float CanvasHeight = 1080f;
 
     /// <summary>The visual child: its local position is the jump height, its local x scale the facing.</summary>
@@ -53,10 +55,10 @@ public sealed class PlayerMovement : Component, IGrounded
 
     public bool isDead;
 
-    /// <summary>Screen pixels kept from the left and right edges, on a canvas <see cref="CanvasHeight"/> high.</summary>
+    /// <summary>Screen pixels kept from the left and right edges, on the <see cref="CanvasWidth"/> × <see cref="CanvasHeight"/> canvas.</summary>
     public float screenEdgeHorizontal = 80f;
 
-    /// <summary>Screen pixels kept from the bottom edge, on a canvas <see cref="CanvasHeight"/> high.</summary>
+    /// <summary>Screen pixels kept from the bottom edge, on the same canvas.</summary>
     public float screenEdgeVertical = 18f;
 
     /// <summary>False while a jump is in the air.</summary>
@@ -142,13 +144,13 @@ public sealed class PlayerMovement : Component, IGrounded
         float width = Engine.Screen.Width;
         float height = Engine.Screen.Height;
 
-        // The margins are authored for a canvas 1080 pixels high. The camera shows a fixed height
-        // of the world, so scaling them with the height keeps them the same distance on the street
-        // at any window size; fixed pixels would push the fighter off a tiny window and pin it in
-        // a narrow one. A margin never passes the middle, so the clamp settles instead of flipping.
-        var scale = height / CanvasHeight;
-        var edgeX = MathF.Min(screenEdgeHorizontal * scale, width / 2f);
-        var edgeY = MathF.Min(screenEdgeVertical * scale, height / 2f);
+        // The margins are authored for the 1920 x 1080 canvas and shrink with a smaller window,
+        // by its tighter side: scaled by the height alone they met in the middle of a very tall
+        // window and the fighter could not walk. No margin passes a quarter of its side, so
+        // there is always room between them.
+        var scale = MathF.Min(width / CanvasWidth, height / CanvasHeight);
+        var edgeX = MathF.Min(screenEdgeHorizontal * scale, width / 4f);
+        var edgeY = MathF.Min(screenEdgeVertical * scale, height / 4f);
         var x = screen.X;
         if (screen.X + edgeX > width)
         {

@@ -24,6 +24,8 @@ public sealed class ScreenEdgeTests : IDisposable
     [InlineData(160, 120)]
     [InlineData(1920, 30)]
     [InlineData(3840, 2160)]
+    [InlineData(640, 4400)]
+    [InlineData(640, 8000)]
     public void The_fighter_stays_on_the_street_and_can_walk_whatever_the_window_size(int width, int height)
     {
         host.LoadScene("Game");
