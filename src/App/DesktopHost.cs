@@ -163,6 +163,7 @@ internal sealed class DesktopHost
                 else
                 {
                     input.Poll(sample, height);
+                    engine.Clock.Today = DateOnly.FromDateTime(DateTime.Now);
                     engine.RunFrame(sample, frameSeconds);
                     if (logKeys)
                     {

@@ -5,15 +5,16 @@ using Raylib_cs;
 
 namespace Ragbox.App;
 
-/// <summary>Reads keyboard, mouse, touch screen and the first gamepad into the engine's sample, keeping presses shorter than a frame.</summary>
+/// <summary>Reads keyboard, mouse, touch screen and up to four joypads into the engine's sample, keeping presses shorter than a frame.</summary>
 internal sealed class RaylibInput
 {
-    // Joystick button numbers as the game counts them: 0 bottom, 1 right, 2 left, 3 top face button.
+    // In the order of the engine's PadButtons numbers: face buttons, shoulders, back, start, thumbs, d-pad.
     private static readonly GamepadButton[] Buttons =
     {
         GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
         GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
         GamepadButton.LeftThumb, GamepadButton.RightThumb,
+        GamepadButton.LeftFaceUp, GamepadButton.LeftFaceDown, GamepadButton.LeftFaceLeft, GamepadButton.LeftFaceRight,
     };
 
     private static readonly (Key Key, KeyboardKey Ray)[] Keys = BuildKeyMap();
@@ -21,7 +22,7 @@ internal sealed class RaylibInput
     private readonly StringBuilder typed = new();
     private readonly PressLatch<Key> keys = new();
     private readonly PressLatch<int> mouse = new();
-    private readonly PressLatch<int> pad = new();
+    private readonly PressLatch<int>[] pads = [new(), new(), new(), new()];
     private readonly List<Key> keysDown = new();
     private readonly List<int> mouseDown = new();
     private readonly List<int> padDown = new();
@@ -58,13 +59,18 @@ internal sealed class RaylibInput
             mouse.Pressed(1);
         }
 
-        if (Raylib.IsGamepadAvailable(0))
+        for (var p = 0; p < pads.Length; p++)
         {
+            if (!Raylib.IsGamepadAvailable(p))
+            {
+                continue;
+            }
+
             for (var i = 0; i < Buttons.Length; i++)
             {
-                if (Raylib.IsGamepadButtonPressed(0, Buttons[i]))
+                if (Raylib.IsGamepadButtonPressed(p, Buttons[i]))
                 {
-                    pad.Pressed(i);
+                    pads[p].Pressed(i);
                 }
             }
         }
@@ -117,16 +123,28 @@ internal sealed class RaylibInput
             }
         }
 
-        padDown.Clear();
-        sample.GamepadConnected = Raylib.IsGamepadAvailable(0);
-        if (sample.GamepadConnected)
+        for (var p = 0; p < pads.Length; p++)
         {
-            sample.LeftStick = new Vector2(
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            PollPad(p, sample.Pads[p]);
+        }
+
+        sample.Text = typed.Length == 0 ? string.Empty : typed.ToString();
+        typed.Clear();
+    }
+
+    // The slots are the window library's own joystick numbers.
+    private void PollPad(int p, PadSample pad)
+    {
+        padDown.Clear();
+        pad.Connected = Raylib.IsGamepadAvailable(p);
+        if (pad.Connected)
+        {
+            pad.LeftStick = new Vector2(
+                Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftX),
+                -Raylib.GetGamepadAxisMovement(p, GamepadAxis.LeftY));
             for (var i = 0; i < Buttons.Length; i++)
             {
-                if (Raylib.IsGamepadButtonDown(0, Buttons[i]))
+                if (Raylib.IsGamepadButtonDown(p, Buttons[i]))
                 {
                     padDown.Add(i);
                 }
@@ -134,12 +152,10 @@ internal sealed class RaylibInput
         }
         else
         {
-            sample.LeftStick = Vector2.Zero;
+            pad.LeftStick = Vector2.Zero;
         }
 
-        pad.Frame(padDown, sample.GamepadButtonsHeld);
-        sample.Text = typed.Length == 0 ? string.Empty : typed.ToString();
-        typed.Clear();
+        pads[p].Frame(padDown, pad.ButtonsHeld);
     }
 
     private static (Key, KeyboardKey)[] BuildKeyMap()

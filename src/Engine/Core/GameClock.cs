@@ -44,6 +44,12 @@ public sealed class GameClock
         set => timeScale = float.IsFinite(value) && value >= 0 ? value : 0;
     }
 
+    /// <summary>
+    /// The player's calendar date, for what is dated for the player to read (a high score). The
+    /// desktop host sets it each frame; elsewhere it stays as set, so headless runs repeat.
+    /// </summary>
+    public DateOnly Today { get; set; } = new(2000, 1, 1);
+
     /// <summary>Requested frames per second; 0 or less leaves the device's default (vsync).</summary>
     public int TargetFrameRate { get; set; } = -1;
 

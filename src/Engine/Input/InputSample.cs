@@ -23,13 +23,28 @@ public sealed class InputSample
     /// <summary>Real touch points; a desktop without a touch screen leaves this empty.</summary>
     public List<RawTouch> Touches { get; } = new();
 
-    public bool GamepadConnected { get; set; }
+    /// <summary>How many joypads the engine follows at once.</summary>
+    public const int MaxPads = 4;
 
-    /// <summary>Left stick, x right and y up, each −1..1.</summary>
-    public Vector2 LeftStick { get; set; }
+    /// <summary>The joypad slots, <see cref="MaxPads"/> of them; a slot keeps its number while its pad is plugged in.</summary>
+    public IReadOnlyList<PadSample> Pads { get; } = [new(), new(), new(), new()];
 
-    /// <summary>Gamepad buttons held, by joystick button number (0 = bottom face button).</summary>
-    public HashSet<int> GamepadButtonsHeld { get; } = new();
+    /// <summary>Whether the first joypad slot holds a pad.</summary>
+    public bool GamepadConnected
+    {
+        get => Pads[0].Connected;
+        set => Pads[0].Connected = value;
+    }
+
+    /// <summary>The first pad's left stick, x right and y up, each −1..1.</summary>
+    public Vector2 LeftStick
+    {
+        get => Pads[0].LeftStick;
+        set => Pads[0].LeftStick = value;
+    }
+
+    /// <summary>The first pad's buttons held, by <see cref="PadButtons"/> number (0 = bottom face button).</summary>
+    public HashSet<int> GamepadButtonsHeld => Pads[0].ButtonsHeld;
 
     /// <summary>Characters typed this frame.</summary>
     public string Text { get; set; } = string.Empty;
@@ -42,13 +57,15 @@ public sealed class InputSample
             PrimaryHeld = PrimaryHeld,
             SecondaryHeld = SecondaryHeld,
             Wheel = Wheel,
-            GamepadConnected = GamepadConnected,
-            LeftStick = LeftStick,
             Text = Text,
         };
         c.KeysHeld.UnionWith(KeysHeld);
         c.Touches.AddRange(Touches);
-        c.GamepadButtonsHeld.UnionWith(GamepadButtonsHeld);
+        for (var i = 0; i < MaxPads; i++)
+        {
+            Pads[i].CopyTo(c.Pads[i]);
+        }
+
         return c;
     }
 }

@@ -19,9 +19,11 @@ public sealed class InputState
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> down = new();
     private readonly HashSet<Key> up = new();
+    // Any pad's buttons, for code that does not care which pad pressed.
     private readonly HashSet<int> buttonsHeld = new();
     private readonly HashSet<int> buttonsDown = new();
     private readonly HashSet<int> buttonsUp = new();
+    private readonly PadState[] pads = [new(), new(), new(), new()];
     private readonly List<Touch> touches = new();
 
     internal InputState()
@@ -49,8 +51,10 @@ public sealed class InputState
 
     public int TouchCount => touches.Count;
 
+    /// <summary>Whether any joypad is plugged in.</summary>
     public bool GamepadConnected { get; private set; }
 
+    /// <summary>The left stick pushed furthest among the plugged-in pads.</summary>
     public Vector2 LeftStick { get; private set; }
 
     public string Text { get; private set; } = string.Empty;
@@ -64,23 +68,49 @@ public sealed class InputState
 
     public bool WentUp(Key key) => up.Contains(key);
 
+    /// <summary>Whether the button is held on any pad.</summary>
     public bool IsButtonHeld(int button) => buttonsHeld.Contains(button);
 
+    /// <summary>Whether the button went down on any pad.</summary>
     public bool ButtonWentDown(int button) => buttonsDown.Contains(button);
 
     public bool ButtonWentUp(int button) => buttonsUp.Contains(button);
+
+    /// <summary>Whether a pad is plugged into the slot; an unknown slot has none.</summary>
+    public bool IsPadConnected(int pad) => Pad(pad)?.Connected ?? false;
+
+    /// <summary>The slot's left stick, raw; (0, 0) without a pad.</summary>
+    public Vector2 PadStick(int pad) => Pad(pad)?.Stick ?? Vector2.Zero;
+
+    public bool IsButtonHeld(int pad, int button) => Pad(pad)?.Held.Contains(button) ?? false;
+
+    public bool ButtonWentDown(int pad, int button) => Pad(pad)?.Down.Contains(button) ?? false;
+
+    public bool ButtonWentUp(int pad, int button) => Pad(pad)?.Up.Contains(button) ?? false;
+
+    /// <summary>Where the slot's pad points, each axis −1..1: the d-pad when one of its buttons is held, else the stick past its dead zone.</summary>
+    public Vector2 PadDirection(int pad)
+    {
+        if (Pad(pad) is not { Connected: true } p)
+        {
+            return Vector2.Zero;
+        }
+
+        var d = DPad(p.Held);
+        return d != Vector2.Zero ? d : new Vector2(DeadZoned(p.Stick.X), DeadZoned(p.Stick.Y));
+    }
 
     public Touch GetTouch(int index) => touches[index];
 
     /// <summary>
     /// Named axes, raw: "Horizontal" is right/D minus left/A, "Vertical" up/W minus down/S,
-    /// each combined with the left stick past its dead zone and clamped to −1..1.
-    /// Unknown names read 0.
+    /// each combined with the left stick past its dead zone and any pad's d-pad, and clamped
+    /// to −1..1. Unknown names read 0.
     /// </summary>
     public float GetAxis(string name) => name switch
     {
-        "Horizontal" => Math.Clamp(KeyAxis(Key.Right, Key.D, Key.Left, Key.A) + DeadZoned(LeftStick.X), -1f, 1f),
-        "Vertical" => Math.Clamp(KeyAxis(Key.Up, Key.W, Key.Down, Key.S) + DeadZoned(LeftStick.Y), -1f, 1f),
+        "Horizontal" => Math.Clamp(KeyAxis(Key.Right, Key.D, Key.Left, Key.A) + DeadZoned(LeftStick.X) + DPad(buttonsHeld).X, -1f, 1f),
+        "Vertical" => Math.Clamp(KeyAxis(Key.Up, Key.W, Key.Down, Key.S) + DeadZoned(LeftStick.Y) + DPad(buttonsHeld).Y, -1f, 1f),
         _ => 0f,
     };
 
@@ -103,12 +133,10 @@ public sealed class InputState
         SecondaryHeld = sample.SecondaryHeld;
         SecondaryWentDown = sample.SecondaryHeld && !previous.SecondaryHeld;
         Wheel = sample.Wheel;
-        GamepadConnected = sample.GamepadConnected;
-        LeftStick = sample.GamepadConnected ? sample.LeftStick : Vector2.Zero;
         Text = sample.Text;
 
         Diff(sample.KeysHeld, previous.held, held, down, up);
-        Diff(sample.GamepadConnected ? sample.GamepadButtonsHeld : NoButtons, previous.buttonsHeld, buttonsHeld, buttonsDown, buttonsUp);
+        FillPads(sample, previous);
 
         touches.Clear();
         if (sample.Touches.Count > 0 || (!previous.MouseTouch && previous.touches.Count > 0))
@@ -133,6 +161,56 @@ public sealed class InputState
     internal bool MouseTouch { get; private set; }
 
     private static readonly HashSet<int> NoButtons = new();
+
+    private PadState? Pad(int pad) => pad >= 0 && pad < pads.Length ? pads[pad] : null;
+
+    private static Vector2 DPad(HashSet<int> held) => new(
+        (held.Contains(PadButtons.DPadRight) ? 1f : 0f) - (held.Contains(PadButtons.DPadLeft) ? 1f : 0f),
+        (held.Contains(PadButtons.DPadUp) ? 1f : 0f) - (held.Contains(PadButtons.DPadDown) ? 1f : 0f));
+
+    private void FillPads(InputSample sample, InputState previous)
+    {
+        GamepadConnected = false;
+        LeftStick = Vector2.Zero;
+        buttonsHeld.Clear();
+        buttonsDown.Clear();
+        buttonsUp.Clear();
+        for (var i = 0; i < pads.Length; i++)
+        {
+            var now = sample.Pads[i];
+            var p = pads[i];
+            p.Connected = now.Connected;
+            p.Stick = now.Connected ? now.LeftStick : Vector2.Zero;
+            Diff(now.Connected ? now.ButtonsHeld : NoButtons, previous.pads[i].Held, p.Held, p.Down, p.Up);
+            GamepadConnected |= p.Connected;
+            if (p.Stick.LengthSquared() > LeftStick.LengthSquared())
+            {
+                LeftStick = p.Stick;
+            }
+
+            AddAll(p.Held, buttonsHeld);
+            AddAll(p.Down, buttonsDown);
+            AddAll(p.Up, buttonsUp);
+        }
+    }
+
+    // A plain loop: the set operations that take an interface box their enumerators every frame.
+    private static void AddAll(HashSet<int> from, HashSet<int> to)
+    {
+        foreach (var b in from)
+        {
+            to.Add(b);
+        }
+    }
+
+    private sealed class PadState
+    {
+        public bool Connected;
+        public Vector2 Stick;
+        public readonly HashSet<int> Held = new();
+        public readonly HashSet<int> Down = new();
+        public readonly HashSet<int> Up = new();
+    }
 
     private static void Diff<T>(HashSet<T> now, HashSet<T> before, HashSet<T> held, HashSet<T> down, HashSet<T> up)
     {

@@ -18,6 +18,9 @@ public sealed class InputCodec
     private const int Gamepad = 1 << 6;
     private const int Text = 1 << 7;
     private const int Screen = 1 << 8;
+
+    // The pads after the first, added later: files from before never set it and read as before.
+    private const int ExtraPads = 1 << 9;
     private const int MaxItems = 512;
 
     private readonly InputSample previous = new();
@@ -80,6 +83,14 @@ public sealed class InputCodec
         if (width != previousWidth || height != previousHeight)
         {
             flags |= Screen;
+        }
+
+        for (var i = 1; i < InputSample.MaxPads; i++)
+        {
+            if (!SamePad(sample.Pads[i], previous.Pads[i]))
+            {
+                flags |= ExtraPads;
+            }
         }
 
         output.WriteVarUInt((ulong)flags);
@@ -149,6 +160,14 @@ public sealed class InputCodec
             output.WriteVarUInt((ulong)height);
         }
 
+        if ((flags & ExtraPads) != 0)
+        {
+            for (var i = 1; i < InputSample.MaxPads; i++)
+            {
+                WritePad(output, sample.Pads[i]);
+            }
+        }
+
         Copy(sample, previous);
         previousFrameTime = frameSeconds;
         previousWidth = width;
@@ -159,7 +178,7 @@ public sealed class InputCodec
     public (float FrameSeconds, int Width, int Height) Read(ReplayReader reader, InputSample sample)
     {
         var flags = (int)reader.ReadVarUInt();
-        if (flags >= Screen << 1)
+        if (flags >= ExtraPads << 1)
         {
             throw new ReplayFormatException("the replay file is damaged (unknown frame fields)");
         }
@@ -233,6 +252,14 @@ public sealed class InputCodec
             previousHeight = reader.ReadCount(1 << 16);
         }
 
+        if ((flags & ExtraPads) != 0)
+        {
+            for (var i = 1; i < InputSample.MaxPads; i++)
+            {
+                ReadPad(reader, sample.Pads[i]);
+            }
+        }
+
         if (float.IsNaN(previousFrameTime) || previousWidth < 0)
         {
             throw new ReplayFormatException("the replay file is damaged (first frame incomplete)");
@@ -240,6 +267,32 @@ public sealed class InputCodec
 
         Copy(sample, previous);
         return (previousFrameTime, previousWidth, previousHeight);
+    }
+
+    private static bool SamePad(PadSample a, PadSample b) => a.Connected == b.Connected && a.LeftStick == b.LeftStick && SameSet(a.ButtonsHeld, b.ButtonsHeld);
+
+    private static void WritePad(ByteChunks output, PadSample pad)
+    {
+        output.WriteByte((byte)(pad.Connected ? 1 : 0));
+        output.WriteSingle(pad.LeftStick.X);
+        output.WriteSingle(pad.LeftStick.Y);
+        output.WriteVarUInt((ulong)pad.ButtonsHeld.Count);
+        foreach (var b in pad.ButtonsHeld)
+        {
+            output.WriteVarInt(b);
+        }
+    }
+
+    private static void ReadPad(ReplayReader reader, PadSample pad)
+    {
+        pad.Connected = reader.ReadByte() != 0;
+        pad.LeftStick = new Vector2(reader.ReadSingle(), reader.ReadSingle());
+        pad.ButtonsHeld.Clear();
+        var count = reader.ReadItemCount(MaxItems);
+        for (var i = 0; i < count; i++)
+        {
+            pad.ButtonsHeld.Add((int)reader.ReadVarInt());
+        }
     }
 
     private static int ButtonBits(InputSample s) => (s.PrimaryHeld ? 1 : 0) | (s.SecondaryHeld ? 2 : 0) | (s.GamepadConnected ? 4 : 0);
@@ -299,9 +352,11 @@ public sealed class InputCodec
         to.Wheel = from.Wheel;
         to.Touches.Clear();
         to.Touches.AddRange(from.Touches);
-        to.GamepadConnected = from.GamepadConnected;
-        to.LeftStick = from.LeftStick;
-        CopySet(from.GamepadButtonsHeld, to.GamepadButtonsHeld);
+        for (var i = 0; i < InputSample.MaxPads; i++)
+        {
+            from.Pads[i].CopyTo(to.Pads[i]);
+        }
+
         to.Text = from.Text;
     }
 }
