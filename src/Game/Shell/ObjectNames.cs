@@ -12,6 +12,7 @@ public static class ObjectNames
     public const string UI = "UI";
     public const string GameCamera = "GameCamera";
     public const string Player1 = "Player1";
+    public const string Player2 = "Player2";
     public const string TouchScreenControls = "UI_TouchScreenControls";
     // Sandbox map controls.
     public const string BackButton = "BackButton";

@@ -46,11 +46,15 @@ public static class StoredKeys
     /// <summary>Sound-effect volume in percent, 0..100; absent means 100.</summary>
     public const string SoundVolume = "SoundVolume";
 
-    /// <summary>The brawler key bound to an action or direction: a code of the bindings table + 1 (absent = as authored).</summary>
-    public static string KeyBinding(string action) => "BrawlerKey" + action;
+    /// <summary>The brawler key bound to a player's action or direction (0 is Player 1): a code of the bindings table + 1 (absent = as authored).</summary>
+    public static string KeyBinding(string action, int player = 0) => (player == 0 ? "BrawlerKey" : $"BrawlerKeyP{player + 1}") + action;
 
     /// <summary>The brawler joypad button bound to an action: the button number + 1 (absent = as authored).</summary>
     public static string ButtonBinding(string action) => "BrawlerButton" + action;
+
+    /// <summary>The brawler's difficulty: 1 Easy, 2 Normal, 3 Hard (absent or other = Normal).</summary>
+    public const string BrawlerDifficulty = "BrawlerDifficulty";
+
     /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
     public const string FullScreen = "ragbox.fullScreen";
 

@@ -27,6 +27,10 @@ public sealed class EnemyAI : EnemyActions
     /// <summary>States in which a blow brings no new reaction.</summary>
     public List<ENEMYSTATE> HitStates = [ENEMYSTATE.DEATH, ENEMYSTATE.KNOCKDOWN, ENEMYSTATE.KNOCKDOWNGROUNDED];
 
+    private const float TargetLookInterval = 0.25f;
+
+    private float nextTargetLook;
+
     public void SetEnemyTactic(ENEMYTACTIC tactic) => enemyTactic = tactic;
 
     public void Look4Target() => targetSpotted = DistanceToTargetX() < sightDistance;
@@ -56,6 +60,13 @@ public sealed class EnemyAI : EnemyActions
     /// <summary>One decision: face the target, measure, then act by tactic and range.</summary>
     public void AI()
     {
+        // A player who went down is left for one still standing, looked for a few times a second.
+        if (!TargetStanding && Clock.Time >= nextTargetLook)
+        {
+            SetTarget2Player();
+            nextTargetLook = Clock.Time + TargetLookInterval;
+        }
+
         LookAtTarget();
         range = GetRangeToTarget();
         switch (enemyTactic)
@@ -140,7 +151,24 @@ public sealed class EnemyAI : EnemyActions
         rb = GetComponent<PhysicsBody>();
         CollectRenderers();
         EnemyManager.enemyList.Add(SceneObject);
+        if (LevelDifficulty.Of(Engine) is { } difficulty)
+        {
+            ApplyDifficulty(difficulty.Scale);
+        }
+
         RandomizeValues();
+    }
+
+    /// <summary>Scales the authored numbers once, before the unit's first decision.</summary>
+    public void ApplyDifficulty(DifficultyScale scale)
+    {
+        attackDamage = DifficultyScale.Scaled(attackDamage, scale.enemyDamage);
+        attackInterval *= scale.attackInterval;
+        if (GetComponent<HealthSystem>() is { } health)
+        {
+            health.MaxHp = DifficultyScale.Scaled(health.MaxHp, scale.enemyHealth);
+            health.CurrentHp = DifficultyScale.Scaled(health.CurrentHp, scale.enemyHealth);
+        }
     }
 
     protected override void OnEnabled() => SetTarget2Player();

@@ -187,7 +187,33 @@ public class EnemyActions : Enemy
         }
     }
 
-    public void SetTarget2Player() => target = Engine.FindWithTag(Tags.Player);
+    /// <summary>The nearest player still standing; with none standing, the first player, as with one player.</summary>
+    public void SetTarget2Player() => target = NearestPlayer(Engine, Transform.Position) ?? Engine.FindWithTag(Tags.Player);
+
+    /// <summary>The player nearest to <paramref name="from"/> that the enemies may go for, or null.</summary>
+    public static SceneObject? NearestPlayer(GameEngine engine, Vector2 from)
+    {
+        SceneObject? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var player in engine.FindAllWithTag(Tags.Player))
+        {
+            if (player.GetComponent<ITargetable>() is { IsTargetable: false })
+            {
+                continue;
+            }
+
+            var distance = Vector2.Distance(player.Transform.Position, from);
+            if (distance < bestDistance)
+            {
+                (best, bestDistance) = (player, distance);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Whether the target is one the enemies may go for (true for a target that does not say).</summary>
+    protected bool TargetStanding => TargetPresent && target!.GetComponent<ITargetable>() is not { IsTargetable: false };
 
     public void RandomizeValues()
     {

@@ -1,4 +1,7 @@
+using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Brawler.Enemies;
 
@@ -24,17 +27,60 @@ public static class EnemyManager
         SetEnemyTactics();
     }
 
-    /// <summary>The earliest registered active enemies attack; the limit is read again for each.</summary>
+    /// <summary>
+    /// The earliest registered active enemies attack; the limit is read again for each. With
+    /// more than one player on the street, the attackers are shared out between those standing:
+    /// each goes for the player with the fewest attackers so far (the nearer on a tie), and those
+    /// who wait watch the player nearest to them.
+    /// </summary>
     public static void SetEnemyTactics()
     {
         getActiveEnemies();
+        if (activeEnemies.Count == 0)
+        {
+            return;
+        }
+
+        // One player alone is every enemy's target already; the targets are only dealt between several.
+        var engine = activeEnemies[0].Engine;
+        var players = engine.FindAllWithTag(Tags.Player).Count > 1 ? StandingPlayers(engine) : [];
+        var attackers = new int[players.Count];
         for (var i = 0; i < activeEnemies.Count; i++)
         {
-            if (activeEnemies[i].GetComponent<EnemyAI>() is { } ai)
+            if (activeEnemies[i].GetComponent<EnemyAI>() is not { } ai)
             {
-                ai.enemyTactic = i < MaxEnemyAttacking(activeEnemies[i].Engine) ? ENEMYTACTIC.ENGAGE : ENEMYTACTIC.KEEPMEDIUMDISTANCE;
+                continue;
+            }
+
+            var engage = i < MaxEnemyAttacking(activeEnemies[i].Engine);
+            ai.enemyTactic = engage ? ENEMYTACTIC.ENGAGE : ENEMYTACTIC.KEEPMEDIUMDISTANCE;
+            if (players.Count > 0)
+            {
+                var pick = Pick(players, attackers, ai.Transform.Position, engage);
+                ai.target = players[pick];
+                attackers[pick] += engage ? 1 : 0;
             }
         }
+    }
+
+    private static List<SceneObject> StandingPlayers(GameEngine engine) =>
+        engine.FindAllWithTag(Tags.Player).Where(p => p.GetComponent<ITargetable>() is not { IsTargetable: false }).ToList();
+
+    private static int Pick(List<SceneObject> players, int[] attackers, Vector2 from, bool byLoad)
+    {
+        var best = 0;
+        for (var p = 1; p < players.Count; p++)
+        {
+            var fewer = attackers[p] < attackers[best];
+            var same = attackers[p] == attackers[best] || !byLoad;
+            var nearer = Vector2.Distance(players[p].Transform.Position, from) < Vector2.Distance(players[best].Transform.Position, from);
+            if ((byLoad && fewer) || (same && nearer))
+            {
+                best = p;
+            }
+        }
+
+        return best;
     }
 
     public static void ForceEnemyTactic(ENEMYTACTIC tactic)
@@ -68,8 +114,12 @@ public static class EnemyManager
         enemyList.Clear();
     }
 
-    /// <summary>Without a settings record the shipped default of three attackers holds.</summary>
-    public static int MaxEnemyAttacking(GameEngine engine) => GetSettings(engine)?.MaxAttackers ?? DefaultMaxAttackers;
+    /// <summary>Without a settings record the shipped default of three attackers holds; the level's difficulty may cap it.</summary>
+    public static int MaxEnemyAttacking(GameEngine engine)
+    {
+        var attackers = GetSettings(engine)?.MaxAttackers ?? DefaultMaxAttackers;
+        return LevelDifficulty.Of(engine)?.Scale.CapAttackers(attackers) ?? attackers;
+    }
 
     public static GameSettings? GetSettings(GameEngine engine)
     {

@@ -8,11 +8,19 @@ namespace Ragbox.Game.Brawler.Level;
 
 /// <summary>
 /// Keeps the player centred between a left and a right limit. Without backtracking the left
-/// limit follows the player's furthest x, so the street never scrolls back.
+/// limit follows the player's furthest x, so the street never scrolls back. With two players it
+/// centres on the pair, but never so far that the one behind would leave the view: the one
+/// ahead then meets the screen's edge and waits.
 /// </summary>
 public sealed class CameraFollow : CameraShake
 {
     public SceneObject? followTarget;
+
+    /// <summary>Every player the view keeps; those gone or inactive are left out.</summary>
+    public List<SceneObject> followTargets = new();
+
+    /// <summary>How far inside the view's edges, in world units, the one behind is kept.</summary>
+    public float frameMargin = 1f;
 
     /// <summary>x: the left limit (y unused by the follow).</summary>
     public Vector2 LeftClamp;
@@ -50,9 +58,42 @@ public sealed class CameraFollow : CameraShake
 
     public void SetLeftClampedPosition(Vector2 Pos) => LeftClamp = Pos;
 
-    public void setPlayerAsTarget() => followTarget = Engine.FindWithTag(Tags.Player);
+    public void setPlayerAsTarget()
+    {
+        followTarget = Engine.FindWithTag(Tags.Player);
+        followTargets = Engine.FindAllWithTag(Tags.Player);
+    }
 
     private Camera? OwnCamera => GetComponent<Camera>();
+
+    /// <summary>The point to follow: the one player's position, or the middle of several held so the one behind stays in view.</summary>
+    private bool Framing(Camera? camera, out Vector2 point)
+    {
+        var (count, minX, maxX, sumY) = (0, float.MaxValue, float.MinValue, 0f);
+        var single = followTarget;
+        foreach (var t in followTargets)
+        {
+            if (t is { Exists: true, ActiveInHierarchy: true })
+            {
+                var at = t.Transform.Position;
+                (count, minX, maxX, sumY) = (count + 1, MathF.Min(minX, at.X), MathF.Max(maxX, at.X), sumY + at.Y);
+                single = t;
+            }
+        }
+
+        if (count <= 1 || camera == null)
+        {
+            point = single is { Exists: true } ? single.Transform.Position : default;
+            return single is { Exists: true };
+        }
+
+        var halfWidth = camera.HalfHeight * Engine.Screen.Width / Engine.Screen.Height;
+        var lowest = maxX - halfWidth + frameMargin;
+        var highest = minX + halfWidth - frameMargin;
+        var middle = (minX + maxX) / 2f;
+        point = new Vector2(lowest <= highest ? Math.Clamp(middle, lowest, highest) : (lowest + highest) / 2f, sumY / count);
+        return true;
+    }
 
     protected override void OnEnabled() => EnemyWaveSystem.onLevelStart += setPlayerAsTarget;
 
@@ -68,14 +109,13 @@ public sealed class CameraFollow : CameraShake
 
     protected override void EveryFrame()
     {
-        if (followTarget is not { Exists: true })
+        var camera = OwnCamera ?? Camera.Main(Engine);
+        if (!Framing(camera, out var target))
         {
             return;
         }
 
-        var target = followTarget.Transform.Position;
         var px = target.X;
-        var camera = OwnCamera ?? Camera.Main(Engine);
         var position = Transform.Position;
         var leftEdge = camera?.ScreenToWorld(Vector2.Zero).X ?? position.X;
 

@@ -5,7 +5,7 @@ using Ragbox.Game.Shell;
 namespace Ragbox.Game.Brawler.Level;
 
 /// <summary>
-/// The player's own key and joypad bindings, kept in stored settings and laid over the input
+/// The players' own key and joypad bindings, kept in stored settings and laid over the input
 /// component's authored ones. A key is stored as its place in <see cref="BindableKeys"/> + 1 and
 /// a joypad button as its number + 1, so 0 (an absent key) means "as authored" and the stored
 /// codes stay the same whatever the engine's key list does.
@@ -37,16 +37,25 @@ public static class ControlBindings
     /// <summary>The actions a joypad button can be bound to; directions come from the stick.</summary>
     public static readonly IReadOnlyList<BoundAction> ButtonActions = [BoundAction.Punch, BoundAction.Kick, BoundAction.Defend, BoundAction.Jump];
 
-    public static Key GetKey(InputManager input, BoundAction action) => action switch
+    /// <summary>The key of <paramref name="action"/> on <paramref name="player"/>'s half of the keyboard (0 is Player 1).</summary>
+    public static Key GetKey(InputManager input, BoundAction action, int player = 0) => (player, action) switch
     {
-        BoundAction.Left => input.Left,
-        BoundAction.Right => input.Right,
-        BoundAction.Up => input.Up,
-        BoundAction.Down => input.Down,
-        BoundAction.Punch => input.PunchKey,
-        BoundAction.Kick => input.KickKey,
-        BoundAction.Defend => input.DefendKey,
-        _ => input.JumpKey,
+        (0, BoundAction.Left) => input.Left,
+        (0, BoundAction.Right) => input.Right,
+        (0, BoundAction.Up) => input.Up,
+        (0, BoundAction.Down) => input.Down,
+        (0, BoundAction.Punch) => input.PunchKey,
+        (0, BoundAction.Kick) => input.KickKey,
+        (0, BoundAction.Defend) => input.DefendKey,
+        (0, _) => input.JumpKey,
+        (_, BoundAction.Left) => input.Player2Left,
+        (_, BoundAction.Right) => input.Player2Right,
+        (_, BoundAction.Up) => input.Player2Up,
+        (_, BoundAction.Down) => input.Player2Down,
+        (_, BoundAction.Punch) => input.Player2PunchKey,
+        (_, BoundAction.Kick) => input.Player2KickKey,
+        (_, BoundAction.Defend) => input.Player2DefendKey,
+        _ => input.Player2JumpKey,
     };
 
     public static int GetButton(InputManager input, BoundAction action) => action switch
@@ -58,38 +67,51 @@ public static class ControlBindings
         _ => -1,
     };
 
-    /// <summary>Lays the stored bindings over the authored ones. A stored value that is no key, or a set that binds one key twice, falls back to the authored set with a log line.</summary>
+    /// <summary>
+    /// Lays the stored bindings over the authored ones. A stored value that is no key, or a set
+    /// that binds one key twice, falls back to the authored set with a log line: Player 1's set
+    /// on its own, Player 2's against itself and Player 1's.
+    /// </summary>
     public static void Load(InputManager input)
     {
         var store = input.Engine.Settings;
         var log = input.Engine.Log;
-        var keys = Actions.ToDictionary(a => a, a => GetKey(input, a));
-        var buttons = ButtonActions.ToDictionary(a => a, a => GetButton(input, a));
-        foreach (var action in Actions)
+        var taken = new HashSet<Key>();
+        for (var player = 0; player < InputManager.MaxPlayers; player++)
         {
-            if (ReadStored(store, log, StoredKeys.KeyBinding(action.ToString()), BindableKeys.Count) is { } code)
+            var keys = Actions.ToDictionary(a => a, a => GetKey(input, a, player));
+            foreach (var action in Actions)
             {
-                keys[action] = BindableKeys[code];
+                if (ReadStored(store, log, StoredKeys.KeyBinding(action.ToString(), player), BindableKeys.Count) is { } code)
+                {
+                    keys[action] = BindableKeys[code];
+                }
+            }
+
+            if (keys.Values.Distinct().Count() < keys.Count || keys.Values.Any(taken.Contains))
+            {
+                log.Warning($"stored key bindings of player {player + 1} bind a key twice; using the default keys");
+            }
+            else
+            {
+                foreach (var (action, key) in keys)
+                {
+                    SetKey(input, action, key, player);
+                }
+            }
+
+            foreach (var action in Actions)
+            {
+                taken.Add(GetKey(input, action, player));
             }
         }
 
+        var buttons = ButtonActions.ToDictionary(a => a, a => GetButton(input, a));
         foreach (var action in ButtonActions)
         {
             if (ReadStored(store, log, StoredKeys.ButtonBinding(action.ToString()), ButtonCount) is { } code)
             {
                 buttons[action] = code;
-            }
-        }
-
-        if (keys.Values.Distinct().Count() < keys.Count)
-        {
-            log.Warning("stored key bindings bind a key twice; using the default keys");
-        }
-        else
-        {
-            foreach (var (action, key) in keys)
-            {
-                SetKey(input, action, key);
             }
         }
 
@@ -106,9 +128,9 @@ public static class ControlBindings
         }
     }
 
-    /// <summary>Binds <paramref name="key"/> to <paramref name="action"/> and stores it, unless it cannot be bound or another action has it.</summary>
+    /// <summary>Binds <paramref name="key"/> to <paramref name="player"/>'s <paramref name="action"/> and stores it, unless it cannot be bound or another action of either player has it.</summary>
     /// <returns>Null when bound, else why not, as the player reads it.</returns>
-    public static string? TryBindKey(InputManager input, BoundAction action, Key key)
+    public static string? TryBindKey(InputManager input, BoundAction action, Key key, int player = 0)
     {
         var code = IndexOf(key);
         if (code < 0)
@@ -116,16 +138,19 @@ public static class ControlBindings
             return $"{KeyNames.Of(key)} can't be bound";
         }
 
-        foreach (var other in Actions)
+        for (var owner = 0; owner < InputManager.MaxPlayers; owner++)
         {
-            if (other != action && GetKey(input, other) == key)
+            foreach (var other in Actions)
             {
-                return $"{KeyNames.Of(key)} is already {KeyNames.Of(other)}";
+                if ((owner, other) != (player, action) && GetKey(input, other, owner) == key)
+                {
+                    return $"{KeyNames.Of(key)} is already {KeyNames.Of(other, owner)}";
+                }
             }
         }
 
-        SetKey(input, action, key);
-        input.Engine.Settings.SetInt(StoredKeys.KeyBinding(action.ToString()), code + 1);
+        SetKey(input, action, key, player);
+        input.Engine.Settings.SetInt(StoredKeys.KeyBinding(action.ToString(), player), code + 1);
         return null;
     }
 
@@ -159,10 +184,14 @@ public static class ControlBindings
     public static void ResetToDefaults(InputManager input)
     {
         var defaults = new InputManager();
-        foreach (var action in Actions)
+        for (var player = 0; player < InputManager.MaxPlayers; player++)
         {
-            SetKey(input, action, GetKey(defaults, action));
-            input.Engine.Settings.SetInt(StoredKeys.KeyBinding(action.ToString()), IndexOf(GetKey(defaults, action)) + 1);
+            foreach (var action in Actions)
+            {
+                var key = GetKey(defaults, action, player);
+                SetKey(input, action, key, player);
+                input.Engine.Settings.SetInt(StoredKeys.KeyBinding(action.ToString(), player), IndexOf(key) + 1);
+            }
         }
 
         foreach (var action in ButtonActions)
@@ -203,18 +232,26 @@ public static class ControlBindings
         return value - 1;
     }
 
-    private static void SetKey(InputManager input, BoundAction action, Key key)
+    private static void SetKey(InputManager input, BoundAction action, Key key, int player)
     {
-        switch (action)
+        switch (player, action)
         {
-            case BoundAction.Left: input.Left = key; break;
-            case BoundAction.Right: input.Right = key; break;
-            case BoundAction.Up: input.Up = key; break;
-            case BoundAction.Down: input.Down = key; break;
-            case BoundAction.Punch: input.PunchKey = key; break;
-            case BoundAction.Kick: input.KickKey = key; break;
-            case BoundAction.Defend: input.DefendKey = key; break;
-            default: input.JumpKey = key; break;
+            case (0, BoundAction.Left): input.Left = key; break;
+            case (0, BoundAction.Right): input.Right = key; break;
+            case (0, BoundAction.Up): input.Up = key; break;
+            case (0, BoundAction.Down): input.Down = key; break;
+            case (0, BoundAction.Punch): input.PunchKey = key; break;
+            case (0, BoundAction.Kick): input.KickKey = key; break;
+            case (0, BoundAction.Defend): input.DefendKey = key; break;
+            case (0, _): input.JumpKey = key; break;
+            case (_, BoundAction.Left): input.Player2Left = key; break;
+            case (_, BoundAction.Right): input.Player2Right = key; break;
+            case (_, BoundAction.Up): input.Player2Up = key; break;
+            case (_, BoundAction.Down): input.Player2Down = key; break;
+            case (_, BoundAction.Punch): input.Player2PunchKey = key; break;
+            case (_, BoundAction.Kick): input.Player2KickKey = key; break;
+            case (_, BoundAction.Defend): input.Player2DefendKey = key; break;
+            default: input.Player2JumpKey = key; break;
         }
     }
 

@@ -5,8 +5,8 @@ using Ragbox.Game.Shell;
 namespace Ragbox.Game.Brawler.Level;
 
 /// <summary>
-/// A bar on the screen fed by <see cref="HealthSystem.onHealthChange"/>: the player's bar follows
-/// the player, the enemy bar shows whichever enemy's health changed last, with its name.
+/// A bar on the screen fed by <see cref="HealthSystem.onHealthChange"/>: a player's bar follows
+/// that player, the enemy bar shows whichever enemy's health changed last, with its name.
 /// </summary>
 public sealed class HealthBar : Component
 {
@@ -17,11 +17,14 @@ public sealed class HealthBar : Component
 
     public bool isPlayer;
 
+    /// <summary>Whose bar a player bar is: 0 for Player 1.</summary>
+    public int playerIndex;
+
     public void UpdateHealth(float percentage, SceneObject go)
     {
         if (isPlayer)
         {
-            if (go.CompareTag(Tags.Player))
+            if (go.CompareTag(Tags.Player) && (go.GetComponent<IPlayerSlot>()?.PlayerIndex ?? 0) == playerIndex)
             {
                 HpSlider?.SetValueWithoutNotify(percentage);
             }

@@ -40,5 +40,6 @@ public static class KeyNames
 
     public static string OfButton(int button) => button >= 0 && button < ButtonNames.Length ? ButtonNames[button] : "BUTTON " + button;
 
-    public static string Of(BoundAction action) => action.ToString().ToUpperInvariant();
+    /// <summary>The action as the screens name it; Player 2's carry "P2".</summary>
+    public static string Of(BoundAction action, int player = 0) => (player == 0 ? string.Empty : $"P{player + 1} ") + action.ToString().ToUpperInvariant();
 }

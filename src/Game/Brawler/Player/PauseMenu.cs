@@ -91,8 +91,10 @@ public sealed class PauseMenu : Component
 
     protected override void EveryFrame()
     {
+        // On the title a joypad's start button is Player 2 joining, not a pause; it still closes a menu open there.
         var input = Engine.Input;
-        if (!input.WentDown(Key.Escape) && !input.ButtonWentDown(ControlBindings.PauseButton))
+        var padPause = input.ButtonWentDown(ControlBindings.PauseButton) && (IsPaused || Engine.FindComponent<MainMenu>() == null);
+        if (!input.WentDown(Key.Escape) && !padPause)
         {
             return;
         }

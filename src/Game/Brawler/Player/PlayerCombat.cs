@@ -12,7 +12,7 @@ namespace Ragbox.Game.Brawler.Player;
 /// finds what an attack strikes and takes the enemies' blows. The animations time it all: each
 /// move's clip ends in <see cref="Ready"/> and each attack clip calls the hit test at impact.
 /// </summary>
-public sealed class PlayerCombat : Component
+public sealed class PlayerCombat : Component, ITargetable
 {
     /// <summary>Height of the attack ray above the feet.</summary>
     public const float StrikeHeight = 1.5f;
@@ -87,6 +87,8 @@ public sealed class PlayerCombat : Component
 
     /// <summary>Raised once the death sequence has run for 2 seconds.</summary>
     public static event PlayerEventHandler? OnPlayerDeath;
+
+    public bool IsTargetable => !isDead && SceneObject.ActiveInHierarchy;
 
     private PLAYERSTATE State => playerState?.currentState ?? PLAYERSTATE.IDLE;
 
@@ -516,9 +518,18 @@ public sealed class PlayerCombat : Component
         }
     }
 
-    protected override void OnEnabled() => InputManager.onCombatInputEvent += CombatInputEvent;
+    protected override void OnEnabled() => InputManager.onPlayerCombatInputEvent += PlayerAction;
 
-    protected override void OnDisabled() => InputManager.onCombatInputEvent -= CombatInputEvent;
+    protected override void OnDisabled() => InputManager.onPlayerCombatInputEvent -= PlayerAction;
+
+    // Only this fighter's player fights with it.
+    private void PlayerAction(int player, string action)
+    {
+        if (player == (playerState?.playerIndex ?? 0))
+        {
+            CombatInputEvent(action);
+        }
+    }
 
     protected override void EveryFrame()
     {

@@ -268,14 +268,31 @@ public sealed class PlayerMovement : Component, IGrounded
 
     protected override void OnEnabled()
     {
-        InputManager.onCombatInputEvent += InputEventAction;
-        InputManager.onInputEvent += InputEvent;
+        InputManager.onPlayerCombatInputEvent += PlayerAction;
+        InputManager.onPlayerInputEvent += PlayerDirection;
     }
 
     protected override void OnDisabled()
     {
-        InputManager.onCombatInputEvent -= InputEventAction;
-        InputManager.onInputEvent -= InputEvent;
+        InputManager.onPlayerCombatInputEvent -= PlayerAction;
+        InputManager.onPlayerInputEvent -= PlayerDirection;
+    }
+
+    // Only this fighter's player moves it.
+    private void PlayerAction(int player, string action)
+    {
+        if (player == (playerState?.playerIndex ?? 0))
+        {
+            InputEventAction(action);
+        }
+    }
+
+    private void PlayerDirection(int player, Vector2 dir)
+    {
+        if (player == (playerState?.playerIndex ?? 0))
+        {
+            InputEvent(dir);
+        }
     }
 
     /// <summary>The horizontal input rounded (halves to even) and limited to ±1; 0 keeps the current facing.</summary>

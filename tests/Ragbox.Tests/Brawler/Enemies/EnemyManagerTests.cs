@@ -56,6 +56,34 @@ public sealed class EnemyManagerTests
         Assert.All(rigs, r => Assert.Equal(ENEMYTACTIC.KEEPMEDIUMDISTANCE, r.AI.enemyTactic));
     }
 
+    [Fact]
+    public void Two_players_share_the_attacker_places_and_a_player_who_goes_down_hands_them_to_the_other()
+    {
+        using var b = new BrawlerHost();
+        var one = Player(b, "Player1", -2f);
+        var two = Player(b, "Player2", 12f);
+        var rigs = Rigs(b, 5);
+
+        EnemyManager.SetEnemyTactics();
+        var engaged = rigs.Where(r => r.AI.enemyTactic == ENEMYTACTIC.ENGAGE).ToList();
+        Assert.Equal(3, engaged.Count);
+        Assert.Equal(2, engaged.Count(r => r.AI.target == one.SceneObject));
+        Assert.Equal(1, engaged.Count(r => r.AI.target == two.SceneObject));
+
+        two.Standing = false;
+        EnemyManager.SetEnemyTactics();
+        Assert.Equal(3, rigs.Count(r => r.AI.enemyTactic == ENEMYTACTIC.ENGAGE));
+        Assert.All(rigs, r => Assert.Same(one.SceneObject, r.AI.target));
+    }
+
+    private static BlowTarget Player(BrawlerHost b, string name, float x)
+    {
+        var target = b.Add<BlowTarget>(name);
+        target.SceneObject.Tag = "Player";
+        target.Transform.Position = new Vector2(x, 0);
+        return target;
+    }
+
     private static List<EnemyRig> Rigs(BrawlerHost b, int count)
     {
         var rigs = Enumerable.Range(0, count).Select(i => new EnemyRig(b, new Vector2(i * 2, 0))).ToList();

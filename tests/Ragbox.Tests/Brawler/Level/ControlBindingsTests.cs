@@ -26,18 +26,18 @@ public sealed class ControlBindingsTests : IDisposable
         using (var b = Host())
         {
             var input = b.Add<InputManager>("InputManager");
-            Assert.Null(ControlBindings.TryBindKey(input, BoundAction.Punch, Key.A));
+            Assert.Null(ControlBindings.TryBindKey(input, BoundAction.Punch, Key.Q));
             Assert.Null(ControlBindings.TryBindButton(input, BoundAction.Jump, 5));
             b.Step();
         }
 
         using var again = Host();
         var restored = again.Add<InputManager>("InputManager");
-        Assert.Equal((Key.A, 5), (restored.PunchKey, restored.JoypadJump));
+        Assert.Equal((Key.Q, 5), (restored.PunchKey, restored.JoypadJump));
 
         using var actions = new InputRecorder();
         again.Host.Tap(Key.Z);
-        again.Host.Tap(Key.A);
+        again.Host.Tap(Key.Q);
         Assert.Equal(["Punch"], actions.Actions);
         Assert.DoesNotContain(again.Engine.Log.Recent, l => l.Contains("binding", StringComparison.Ordinal));
     }

@@ -73,8 +73,8 @@ public sealed class PauseMenuTests : IDisposable
         Assert.True(pause.controls.SceneObject.ActiveSelf);
 
         host.Tap(Key.Enter);
-        host.Tap(Key.A);
-        Assert.Equal(Key.A, input.PunchKey);
+        host.Tap(Key.Q);
+        Assert.Equal(Key.Q, input.PunchKey);
 
         host.Tap(Key.Escape);
         Assert.True(pause.panel!.ActiveSelf);
@@ -82,9 +82,9 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(pause.IsPaused);
 
         using var actions = new InputRecorder();
-        host.Tap(Key.A);
+        host.Tap(Key.Q);
         Assert.Equal(["Punch"], actions.Actions);
-        Assert.Contains("A punch", host.Engine.FindComponent<Ragbox.Game.Content.Brawler.Level.ControlsHint>()!.Current, StringComparison.Ordinal);
+        Assert.Contains("Q punch", host.Engine.FindComponent<Ragbox.Game.Content.Brawler.Level.ControlsHint>()!.Current, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -19,6 +19,9 @@ public sealed record FighterLook(
     /// <summary>The hero: spiky hair under a red headband, a red sleeveless top, jeans, taped fists.</summary>
     public static readonly FighterLook Player = new("fighter", P.SkinMid, P.ClothRed, ArtColor.FromHex("#35507E"), ArtColor.FromHex("#2A2230"), P.White, P.White, FighterHead.Headband, FighterTop.Sleeveless);
 
+    /// <summary>Player 2: the hero's cut in blue, with fair hair and dark trousers.</summary>
+    public static readonly FighterLook Player2 = new("fighter2", P.SkinLight, P.ClothBlue, ArtColor.FromHex("#2F2A3A"), ArtColor.FromHex("#E8C15A"), P.White, ArtColor.FromHex("#F2C14E"), FighterHead.Headband, FighterTop.Sleeveless);
+
     /// <summary>Green mohawk, black leather jacket, grey jeans, boots.</summary>
     public static readonly FighterLook Punk = new("punk", P.SkinLight, ArtColor.FromHex("#26242C"), ArtColor.FromHex("#6E7485"), ArtColor.FromHex("#5BD15B"), P.SkinLight, ArtColor.FromHex("#3A2A22"), FighterHead.Mohawk, FighterTop.Jacket);
 
@@ -31,7 +34,7 @@ public sealed record FighterLook(
     /// <summary>The street's boss: white hair under a black band, a crimson jacket, black gloves and trousers, red shoes.</summary>
     public static readonly FighterLook Boss = new("boss", P.SkinLight, ArtColor.FromHex("#8C1C2E"), ArtColor.FromHex("#1E1D24"), ArtColor.FromHex("#E8E4DA"), ArtColor.FromHex("#22202A"), ArtColor.FromHex("#B8202E"), FighterHead.Headband, FighterTop.Jacket);
 
-    public static IReadOnlyList<FighterLook> All { get; } = [Player, Punk, Brute, Thug, Boss];
+    public static IReadOnlyList<FighterLook> All { get; } = [Player, Player2, Punk, Brute, Thug, Boss];
 
     /// <summary>Sleeves cover the upper arms of jackets and hoodies.</summary>
     public ArtColor UpperArm => Cut is FighterTop.Jacket or FighterTop.Hoodie ? Top : Skin;

@@ -50,7 +50,7 @@ public sealed class ControlsHint : ScreenDrawer
 
         return GameSettings.Load(engine)?.Player1_Input switch
         {
-            INPUTTYPE.KEYBOARD => $"{MoveKeys(input)} move   {Keys(input, KeyNames.Of, ControlBindings.GetKey)}   ESC pause",
+            INPUTTYPE.KEYBOARD => $"{MoveKeys(input)} move   {Keys(input, KeyNames.Of, (i, a) => ControlBindings.GetKey(i, a))}   ESC pause",
             INPUTTYPE.JOYPAD => $"STICK move   {Keys(input, KeyNames.OfButton, ControlBindings.GetButton)}   START pause",
             _ => null,
         };

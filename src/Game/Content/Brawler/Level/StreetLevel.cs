@@ -50,6 +50,7 @@ public static class StreetLevel
         spawn.AddComponent<PlayerSpawnPoint>();
 
         engine.CreateObject("LevelInit").AddComponent<LevelInit>();
+        engine.CreateObject("LevelDifficulty").AddComponent<LevelDifficulty>().scales = StreetDifficulty.Table();
 
         // The level's screens call the advertising controller, so the scene carries one.
         AdsSetup.AddController(engine);

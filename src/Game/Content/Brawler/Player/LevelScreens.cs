@@ -64,18 +64,37 @@ public static class LevelScreens
 
         BuildLogo(title.SceneObject);
 
-        var prompt = ScreenKit.Label(title.SceneObject, "Prompt", "PRESS ANY ACTION KEY TO START", 52, new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(1300, 80), TextAlign.Center);
+        BuildDifficulty(title.SceneObject);
+
+        var prompt = ScreenKit.Label(title.SceneObject, "Prompt", "PRESS ANY ACTION KEY TO START", 52, new Vector2(0.5f, 0.5f), new Vector2(0, -205), new Vector2(1300, 80), TextAlign.Center);
         var flicker = prompt.SceneObject.AddComponent<ButtonFlicker>();
         flicker.buttonText = prompt;
         flicker.mainMenu = title.SceneObject;
 
-        var keys = ScreenKit.Label(title.SceneObject, "Keys", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(0, -240), new Vector2(1300, 50), TextAlign.Center);
+        var keys = ScreenKit.Label(title.SceneObject, "Keys", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(0, -265), new Vector2(1300, 50), TextAlign.Center);
         keys.Color = ScreenKit.SoftInk;
         keys.SceneObject.AddComponent<BindingsLine>().target = keys;
 
+        var join = ScreenKit.Label(title.SceneObject, "Join", string.Empty, 34, new Vector2(0.5f, 0.5f), new Vector2(0, -320), new Vector2(1300, 56), TextAlign.Center);
+        join.SceneObject.AddComponent<JoinPrompt>().target = join;
+
         // A pointer alone never starts the level: this button posts an action, as the touch controls would.
-        ScreenKit.Button(title.SceneObject, "StartButton", "START", new Vector2(0.5f, 0.5f), new Vector2(0, -350), new Vector2(360, 110), ScreenKit.Orange, () => InputManager.CombatInputEvent("Punch"), 56);
+        ScreenKit.Button(title.SceneObject, "StartButton", "START", new Vector2(0.5f, 0.5f), new Vector2(0, -425), new Vector2(360, 110), ScreenKit.Orange, () => InputManager.CombatInputEvent("Punch"), 56);
         ScreenKit.Button(title.SceneObject, "ReplaysButton", "Replays", Vector2.Zero, new Vector2(150, 70), new Vector2(240, 76), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ReplaysScene, SceneNames.Game), 32);
+    }
+
+    /// <summary>"&lt; NORMAL &gt;" under the logo with a line saying what the choice does.</summary>
+    private static void BuildDifficulty(SceneObject title)
+    {
+        var row = WidgetRect.Create(title, "Difficulty").Place(new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(760, 150));
+        var picker = row.SceneObject.AddComponent<DifficultyPicker>();
+        picker.descriptions = ["Blows hurt half as much and one enemy fights at a time", "The street as it is", "Tougher enemies with shorter pauses"];
+        picker.label = ScreenKit.Label(row.SceneObject, "Name", string.Empty, 64, new Vector2(0.5f, 1f), new Vector2(0, -45), new Vector2(400, 80), TextAlign.Center);
+        picker.label.Color = ScreenKit.Ink;
+        picker.description = ScreenKit.Label(row.SceneObject, "Meaning", string.Empty, 30, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(760, 46), TextAlign.Center);
+        picker.description.Color = ScreenKit.SoftInk;
+        ScreenKit.Button(row.SceneObject, "Easier", "<", new Vector2(0.5f, 1f), new Vector2(-260, -45), new Vector2(90, 80), ScreenKit.Slate, () => picker.Step(-1), 56);
+        ScreenKit.Button(row.SceneObject, "Harder", ">", new Vector2(0.5f, 1f), new Vector2(260, -45), new Vector2(90, 80), ScreenKit.Slate, () => picker.Step(1), 56);
     }
 
     private static void BuildLogo(SceneObject parent)

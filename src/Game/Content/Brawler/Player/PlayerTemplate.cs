@@ -13,10 +13,18 @@ using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 
-/// <summary>"Player1": the street fighter, tagged "Player": a gravity-free body on the floor, its rig under GFX and a shadow.</summary>
+/// <summary>
+/// "Player1" and "Player2": the street fighters, tagged "Player": a gravity-free body on the floor,
+/// its rig under GFX and a shadow. The two differ only in their look and whose input drives them.
+/// </summary>
 public static class PlayerTemplate
 {
     public const string Name = ObjectNames.Player1;
+
+    /// <summary>The players' own physics layer: they walk through each other, as enemies do.</summary>
+    public const int Layer = 5;
+
+    public const string LayerName = "Player";
 
     /// <summary>Fixed draw order of the player's sprites: the middle of the floor's depth range.</summary>
     public const int SortingOrder = 30;
@@ -26,13 +34,21 @@ public static class PlayerTemplate
 
     public const int MaxHp = 40;
 
-    public static void Register(GameEngine engine, BrawlerArt art, AnimationController controller) =>
-        engine.Templates.Register(Name, new Template(Name, e => Build(e, art, controller)));
-
-    private static SceneObject Build(GameEngine engine, BrawlerArt art, AnimationController controller)
+    public static void Register(GameEngine engine, BrawlerArt art, AnimationController controller)
     {
-        var root = engine.CreateObject(Name);
+        engine.Templates.Register(Name, new Template(Name, e => Build(e, art, controller, Name, FighterLook.Player, 0)));
+        engine.Templates.Register(ObjectNames.Player2, new Template(ObjectNames.Player2, e => Build(e, art, controller, ObjectNames.Player2, FighterLook.Player2, 1)));
+    }
+
+    private static SceneObject Build(GameEngine engine, BrawlerArt art, AnimationController controller, string name, FighterLook look, int playerIndex)
+    {
+        var layers = PhysicsWorld.Of(engine).Layers;
+        layers.Define(Layer, LayerName);
+        layers.SetCollision(Layer, Layer, false);
+
+        var root = engine.CreateObject(name);
         root.Tag = Tags.Player;
+        root.Layer = Layer;
 
         // The body is the fighter's footprint on the floor: y is depth, so nothing pulls it down.
         var body = root.AddComponent<PhysicsBody>();
@@ -40,7 +56,7 @@ public static class PlayerTemplate
         body.FixedRotation = true;
         body.SleepingAllowed = false;
         root.AddComponent<CircleCollider>().Radius = FootprintRadius;
-        root.AddComponent<PlayerState>();
+        root.AddComponent<PlayerState>().playerIndex = playerIndex;
 
         var shadow = engine.CreateObject("Shadow", root);
         shadow.Transform.LocalPosition = new Vector2(0, 0.02f);
@@ -49,7 +65,7 @@ public static class PlayerTemplate
         shadowSprite.SortingLayer = StreetLevel.ShadowLayer;
 
         var gfx = engine.CreateObject("GFX", root);
-        FighterRig.Build(engine, art, gfx, SortingOrder);
+        FighterRig.Build(engine, art, gfx, SortingOrder, look.Prefix);
         gfx.AddComponent<Animator>().Controller = controller;
         gfx.AddComponent<PlayerAnimator>();
         gfx.AddComponent<HitStop>();
