@@ -20,6 +20,7 @@ public static class CommandLine
           --replay PATH       play a replay (its scene, seed and size come from the file)
           --audio-out PATH    write what the player hears to a WAV file (44.1 kHz, 16-bit stereo)
           --perf-log PATH     write each frame's update, physics, draw and present ms to PATH
+          --version           print the version and exit
           --help              this text
         """;
 
@@ -108,6 +109,9 @@ public static class CommandLine
                         break;
                     case "--perf-log":
                         o = o with { PerfLogPath = Value() };
+                        break;
+                    case "--version":
+                        o = o with { Version = true };
                         break;
                     case "--help" or "-h":
                         o = o with { Help = true };

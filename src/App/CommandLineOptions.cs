@@ -32,6 +32,9 @@ public sealed record CommandLineOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>Write a replay of the whole run to this file.</summary>
     public string? RecordPath { get; init; }
 

@@ -18,6 +18,7 @@ internal sealed class DesktopHost
     public const int MinHeight = 360;
 
     private const double NoticeSeconds = 2;
+    private const double CrashMessageSeconds = 15;
 
     // RAGBOX_INPUT_LOG=1 logs every key and button press the frames see, to check the host drops none.
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
@@ -28,6 +29,11 @@ internal sealed class DesktopHost
     private int shownSceneLoads = -1;
     private string? notice;
     private double noticeUntil;
+
+    // The window's size and position as last stored, and as last seen with when it was first seen so.
+    private (int X, int Y, int Width, int Height) placed;
+    private (int X, int Y, int Width, int Height) seen;
+    private double seenSince;
 
     private readonly CommandLineOptions options;
     private readonly GameEngine engine;
@@ -79,6 +85,9 @@ internal sealed class DesktopHost
     /// <summary>Set from another thread (SIGTERM): the loop ends after the frame and exits as a window close does.</summary>
     public StopSignal? Stop { get; init; }
 
+    /// <summary>Reports an exception that escapes a frame; the window then says so before it closes.</summary>
+    public CrashReporter? Crash { get; init; }
+
     public int Run()
     {
         RaylibLog.Attach(engine.Log);
@@ -87,7 +96,8 @@ internal sealed class DesktopHost
         // No vsync: the host paces frames itself and polls input while it waits, so taps
         // shorter than a frame are heard (a vsync wait would swallow them).
         Raylib.SetConfigFlags(Unthrottled ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        LogNative("window", NativeOutput.Capture(() => Raylib.InitWindow(options.Width, options.Height, "Ragbox")));
+        var (startWidth, startHeight) = Replay == null ? WindowPlacement.SizeAtStart(options, engine.Settings) : (options.Width, options.Height);
+        LogNative("window", NativeOutput.Capture(() => Raylib.InitWindow(startWidth, startHeight, $"Ragbox {GameVersion.Short}")));
         if (!Raylib.IsWindowReady())
         {
             engine.Log.Error("the window could not be opened");
@@ -96,6 +106,13 @@ internal sealed class DesktopHost
 
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Set();
+        if (Replay == null && WindowPlacement.PositionAtStart(engine.Settings, startWidth, Screens()) is var (x, y))
+        {
+            Raylib.SetWindowPosition(x, y);
+        }
+
+        placed = seen = Placement();
         if (FullScreenChoice.AtStart(options, engine.Settings))
         {
             Raylib.ToggleBorderlessWindowed();
@@ -171,6 +188,7 @@ internal sealed class DesktopHost
                     }
 
                     SwitchFullScreen();
+                    TrackPlacement(now);
                 }
 
                 if (engine.SceneLoads != shownSceneLoads)
@@ -197,6 +215,11 @@ internal sealed class DesktopHost
                 DrawNotice(graphics, width, height, now);
                 var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                if (frames == 1)
+                {
+                    LogStartTime();
+                }
+
                 input.Observe();
                 var presented = System.Diagnostics.Stopwatch.GetTimestamp();
                 FrameMeasured?.Invoke(System.Diagnostics.Stopwatch.GetElapsedTime(frameStart, presented).TotalMilliseconds);
@@ -219,6 +242,17 @@ internal sealed class DesktopHost
 
                 WaitForNextFrame(input, clock, lastFrame, engine.Clock.TargetFrameRate);
             }
+
+            if (Replay == null)
+            {
+                KeepPlacement();
+            }
+        }
+        catch (Exception e) when (Crash != null)
+        {
+            var code = Crash.Report(e);
+            ShowCrash(graphics);
+            return code;
         }
         finally
         {
@@ -327,6 +361,93 @@ internal sealed class DesktopHost
         }
 
         engine.Screen.ReportFullScreen(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode));
+    }
+
+    private static (int X, int Y, int Width, int Height) Placement()
+    {
+        var position = Raylib.GetWindowPosition();
+        return ((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private static List<(int X, int Y, int Width, int Height)> Screens()
+    {
+        var screens = new List<(int, int, int, int)>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            screens.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        return screens;
+    }
+
+    /// <summary>A window moved or resized by the player is stored once it has stayed put for a second, so a drag is not a write a frame.</summary>
+    private void TrackPlacement(double now)
+    {
+        if (engine.Screen.FullScreen || Raylib.IsWindowMinimized())
+        {
+            return;
+        }
+
+        var current = Placement();
+        if (current != seen)
+        {
+            (seen, seenSince) = (current, now);
+        }
+        else if (current != placed && now - seenSince >= 1)
+        {
+            placed = current;
+            WindowPlacement.Store(engine.Settings, current.X, current.Y, current.Width, current.Height);
+        }
+    }
+
+    /// <summary>On the way out: a change made in the last second is kept too.</summary>
+    private void KeepPlacement()
+    {
+        if (!engine.Screen.FullScreen && !Raylib.IsWindowMinimized() && Placement() is var current && current != placed)
+        {
+            WindowPlacement.Store(engine.Settings, current.X, current.Y, current.Width, current.Height);
+        }
+    }
+
+    /// <summary>How long the player waited for the first picture, from the process's own start (runtime start-up included).</summary>
+    private void LogStartTime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var waited = DateTime.Now - process.StartTime;
+        engine.Log.Info($"first frame {waited.TotalMilliseconds:0} ms after start");
+    }
+
+    /// <summary>Says in the window that the game stopped and where the report is, until a key, a click or the close button (at most a few seconds).</summary>
+    private void ShowCrash(RaylibGraphics graphics)
+    {
+        try
+        {
+            var lines = new[] { "Ragbox stopped on an unexpected error.", "A report was saved to:", Crash?.ReportPath ?? "(it could not be written)", "Press any key to close." };
+            var list = new DrawList();
+            var until = Raylib.GetTime() + CrashMessageSeconds;
+            do
+            {
+                var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var size = Math.Clamp(height / 30f, 14f, 32f);
+                list.Clear();
+                list.ClearColor = new Engine.Rendering.Color(0.12f, 0.11f, 0.15f, 1f);
+                for (var i = 0; i < lines.Length; i++)
+                {
+                    list.Text(lines[i], new System.Numerics.Vector2(size, (height / 2f) + ((1.5f - i) * size * 1.6f)), size, Engine.Rendering.Color.White);
+                }
+
+                Raylib.BeginDrawing();
+                graphics.Draw(list, width, height);
+                Raylib.EndDrawing();
+                Thread.Sleep(16);
+            }
+            while (options.Frames == null && !Raylib.WindowShouldClose() && Raylib.GetKeyPressed() == 0 && !Raylib.IsMouseButtonPressed(MouseButton.Left) && Raylib.GetTime() < until);
+        }
+        catch (Exception)
+        {
+            // The window itself may be what broke; the report is written either way.
+        }
     }
 
     /// <summary>The size limit is only a hint to the window manager; a window made smaller anyway is grown back.</summary>

@@ -7,10 +7,17 @@ namespace Ragbox.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        WindowsConsole.AttachToParent();
+        return Run(args, Console.Out, Console.Error, extraContent: null, watchOtherThreads: true);
+    }
 
     /// <summary>The whole program, with its streams passed in so tests can run it.</summary>
-    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr) => Run(args, stdout, stderr, extraContent: null);
+
+    /// <summary>With <paramref name="extraContent"/> registered after the game's (tests add scenes of their own).</summary>
+    internal static int Run(string[] args, TextWriter stdout, TextWriter stderr, Action<GameEngine>? extraContent, bool watchOtherThreads = false)
     {
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
@@ -20,10 +27,38 @@ public static class Program
             return 2;
         }
 
+        if (options.Version)
+        {
+            stdout.WriteLine($"Ragbox {GameVersion.Short}");
+            return 0;
+        }
+
+        var place = DataFolderPlace.Current;
+        var dataFolder = DataFolder.Resolve(options.DataDir, place);
+        var earlier = options.DataDir == null && dataFolder != null ? DataFolder.Earlier(place) : null;
+        var crash = new CrashReporter(earlier != null ? DataFolderMove.Holding(earlier, dataFolder!) : dataFolder, stderr);
+        UnhandledExceptionEventHandler? otherThreads = watchOtherThreads ? (_, e) => crash.Report(e.ExceptionObject as Exception ?? new InvalidOperationException(e.ExceptionObject?.ToString())) : null;
+        AppDomain.CurrentDomain.UnhandledException += otherThreads;
+        try
+        {
+            return Run(options, dataFolder, earlier, crash, stdout, stderr, extraContent);
+        }
+        catch (Exception e)
+        {
+            return crash.Report(e);
+        }
+        finally
+        {
+            AppDomain.CurrentDomain.UnhandledException -= otherThreads;
+        }
+    }
+
+    private static int Run(CommandLineOptions options, string? dataFolder, string? earlier, CrashReporter crash, TextWriter stdout, TextWriter stderr, Action<GameEngine>? extraContent)
+    {
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
-            DataFolder = DataFolder.Resolve(options.DataDir),
+            DataFolder = dataFolder,
             ScreenWidth = options.Headless ? 1920 : options.Width,
             ScreenHeight = options.Headless ? 1080 : options.Height,
             GameVersion = GameVersion.Text,
@@ -47,8 +82,15 @@ public static class Program
         }
 
         // Scene names are known before anything opens, so a bad name is a usage error.
+        var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
+        void Register(GameEngine e)
+        {
+            GameContent.Register(e, contentOptions);
+            extraContent?.Invoke(e);
+        }
+
         var probe = new GameEngine(engineOptions with { DataFolder = null, LogToStandardError = false });
-        GameContent.Register(probe, new GameContentOptions { AdsOff = options.AdsOff });
+        Register(probe);
         var names = probe.Scenes.Names;
         probe.Dispose();
         if (options.Help)
@@ -80,33 +122,70 @@ public static class Program
             return 2;
         }
 
-        using var stop = new StopSignal();
-        var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
-        using var engine = new GameEngine(engineOptions);
-        GameContent.Register(engine, contentOptions);
-        engine.Log.Info($"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}");
-        outputs.Attach(engine, scene);
-        int code;
-        if (options.Headless)
+        // Only a run that goes ahead moves the player's data, so a usage error leaves every folder as it was.
+        var moved = earlier != null ? new DataFolderMove().Run(earlier, dataFolder!) : null;
+        if (moved != null)
         {
-            code = replay != null
-                ? RunReplayHeadless(options, engine, replay, stderr)
-                : RunHeadless(options, engine, scene, stop);
-        }
-        else
-        {
-            code = new DesktopHost(options, engine, scene, GameFonts.Regular)
-            {
-                Stop = stop,
-                Perf = outputs.Perf,
-                Replay = replay,
-                RegisterContent = e => GameContent.Register(e, contentOptions),
-            }.Run();
+            engineOptions = engineOptions with { DataFolder = moved.Folder };
+            crash.UseFolder(moved.Folder);
         }
 
-        // The recording ends with the state as the player left it, before the engine lets go of the scene.
-        outputs.Dispose();
-        return code;
+        using var stop = new StopSignal();
+        using var engine = new GameEngine(engineOptions with
+        {
+            FirstLogLine = $"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder ?? "none (settings kept in memory)"}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}",
+        });
+        crash.Attach(engine);
+        try
+        {
+            if (moved?.Message is { } line)
+            {
+                if (moved.Warning)
+                {
+                    engine.Log.Warning(line);
+                }
+                else
+                {
+                    engine.Log.Info(line);
+                }
+            }
+
+            if (engineOptions.DataFolder == null)
+            {
+                engine.Log.Warning("no home folder to keep player data in: settings are kept in memory this run (--data-dir names a folder)");
+            }
+
+            CrashReporter.MentionLast(engine, engineOptions.DataFolder);
+            Register(engine);
+            outputs.Attach(engine, scene);
+            int code;
+            if (options.Headless)
+            {
+                code = replay != null
+                    ? RunReplayHeadless(options, engine, replay, stderr)
+                    : RunHeadless(options, engine, scene, stop);
+            }
+            else
+            {
+                code = new DesktopHost(options, engine, scene, GameFonts.Regular)
+                {
+                    Stop = stop,
+                    Perf = outputs.Perf,
+                    Replay = replay,
+                    RegisterContent = Register,
+                    Crash = crash,
+                }.Run();
+            }
+
+            // The recording ends with the state as the player left it, before the engine lets go of the scene.
+            outputs.Dispose();
+            return code;
+        }
+        catch (Exception e)
+        {
+            // Here, before the engine is disposed: its log and settings are still open.
+            return crash.Report(e);
+        }
     }
 
     /// <summary>Plays a replay without a window, checking every checkpoint: 0 when all match, 3 at the first that does not.</summary>

@@ -11,8 +11,11 @@ public sealed class DeviceLog : IDisposable
 {
     public const long MaxFileBytes = 1 << 20;
 
+    public const int RecentCount = 200;
+
     private readonly List<string> recent = new();
     private readonly HashSet<string> onceKeys = new();
+    private readonly List<string> recentLines = new();
     private readonly string? filePath;
     private StreamWriter? file;
     private long fileBytes;
@@ -43,6 +46,9 @@ public sealed class DeviceLog : IDisposable
     /// <summary>The last lines written, newest last, for tests and the debug view.</summary>
     public IReadOnlyList<string> Recent => recent;
 
+    /// <summary>The same lines as the file has them (timestamp and level), for a crash report.</summary>
+    public IReadOnlyList<string> RecentLines => recentLines;
+
     public string? FilePath => filePath;
 
     /// <summary>One line as the file and standard error show it: "2026-01-31T12:00:00.000Z INFO  message".</summary>
@@ -66,13 +72,9 @@ public sealed class DeviceLog : IDisposable
 
     private void Write(string level, string remembered, string message, bool echo)
     {
-        if (recent.Count >= 200)
-        {
-            recent.RemoveAt(0);
-        }
-
-        recent.Add(remembered);
         var line = Format(DateTime.UtcNow, level, message);
+        Remember(recent, remembered);
+        Remember(recentLines, line);
         if (echo && EchoToStandardError)
         {
             Console.Error.WriteLine(line);
@@ -96,6 +98,16 @@ public sealed class DeviceLog : IDisposable
         {
             file = null;
         }
+    }
+
+    private static void Remember(List<string> lines, string line)
+    {
+        if (lines.Count >= RecentCount)
+        {
+            lines.RemoveAt(0);
+        }
+
+        lines.Add(line);
     }
 
     public bool Contains(string fragment) => recent.Any(l => l.Contains(fragment, StringComparison.Ordinal));

@@ -24,6 +24,9 @@ public sealed record EngineOptions
     /// <summary>This engine plays a replay: the F9 moment save is off and input comes from the file.</summary>
     public bool IsReplay { get; init; }
 
+    /// <summary>Written to the log before anything else, so every log opens by saying which game and version wrote it.</summary>
+    public string? FirstLogLine { get; init; }
+
     /// <summary>The game's version, written into replays so another version refuses them.</summary>
     public string GameVersion { get; init; } = "dev";
 }

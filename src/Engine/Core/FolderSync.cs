@@ -6,7 +6,7 @@ namespace Ragbox.Engine;
 /// Flushes a folder's entries to disk, so a rename inside it survives a power cut. Only POSIX
 /// systems need it (and offer it); elsewhere, or if the call fails, it does nothing.
 /// </summary>
-internal static class FolderSync
+public static class FolderSync
 {
     private const int ReadOnly = 0;
 

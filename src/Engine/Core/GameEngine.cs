@@ -37,6 +37,11 @@ public sealed class GameEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
+        if (Options.FirstLogLine is { } first)
+        {
+            Log.Info(first);
+        }
+
         Hooks = new HookDispatch(Log);
         Settings = Options.SettingsInMemory ? new StoredSettings(Log) : new StoredSettings(Options.DataFolder, Log);
         Random = new Random(Options.Seed);

@@ -65,6 +65,9 @@ public sealed class StoredSettings
     /// <summary>The file could not be read, so its values are unknown this run and it is never written over.</summary>
     public bool ValuesUnknown => writeBlocked;
 
+    /// <summary>The last write failed; what changed is only in memory until a write succeeds.</summary>
+    public bool LastWriteFailed => unsaved;
+
     public IReadOnlyDictionary<string, int> All => values;
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) ? v : 0;

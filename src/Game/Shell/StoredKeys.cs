@@ -58,6 +58,15 @@ public static class StoredKeys
     /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
     public const string FullScreen = "ragbox.fullScreen";
 
+    /// <summary>The window's last size and position in windowed mode (pixels, top-left corner), used again at the next start.</summary>
+    public const string WindowWidth = "ragbox.window.width";
+
+    public const string WindowHeight = "ragbox.window.height";
+
+    public const string WindowX = "ragbox.window.x";
+
+    public const string WindowY = "ragbox.window.y";
+
     /// <summary>The four tutorial keys, in button order.</summary>
     public static readonly IReadOnlyList<string> TutorialButtons = new[] { TutorialButton001, TutorialButton002, TutorialButton003, TutorialButton004 };
 }

@@ -22,6 +22,43 @@ public sealed class DesktopChoicesTests
         Assert.Equal(expected, FullScreenChoice.AtStart(options, settings));
     }
 
+    [Theory]
+    [InlineData("", 0, 0, 1280, 720)]
+    [InlineData("", 1600, 900, 1600, 900)]
+    [InlineData("", 320, 200, 1280, 720)]
+    [InlineData("", 20000, 900, 1280, 720)]
+    [InlineData("--size 800x600", 1600, 900, 800, 600)]
+    public void The_stored_window_size_is_used_unless_the_command_line_gives_one_or_it_is_out_of_range(string args, int storedWidth, int storedHeight, int width, int height)
+    {
+        var settings = new StoredSettings(new DeviceLog(echoToStandardError: false));
+        if (storedWidth > 0)
+        {
+            WindowPlacement.Store(settings, 10, 10, storedWidth, storedHeight);
+        }
+
+        var options = CommandLine.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _)!;
+        Assert.Equal((width, height), WindowPlacement.SizeAtStart(options, settings));
+    }
+
+    [Theory]
+    [InlineData(100, 50, true)]
+    [InlineData(2000, 100, true)]
+    [InlineData(3700, 100, true)]
+    [InlineData(3800, 100, false)]
+    [InlineData(-1150, 100, true)]
+    [InlineData(-1270, 100, false)]
+    [InlineData(100, -5, false)]
+    [InlineData(100, 1060, false)]
+    public void A_stored_position_is_used_only_while_the_window_top_lands_on_a_screen(int x, int y, bool used)
+    {
+        // Two screens side by side; at least 100 pixels of the top must be on one.
+        var screens = new[] { (0, 0, 1920, 1080), (1920, 0, 1920, 1080) };
+        var settings = new StoredSettings(new DeviceLog(echoToStandardError: false));
+        Assert.Null(WindowPlacement.PositionAtStart(settings, 1280, screens));
+        WindowPlacement.Store(settings, x, y, 1280, 720);
+        Assert.Equal(used ? (x, y) : null, WindowPlacement.PositionAtStart(settings, 1280, screens));
+    }
+
     [Fact]
     public void F11_and_Alt_Enter_ask_for_the_switch_and_the_choice_is_stored()
     {
