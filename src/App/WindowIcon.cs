@@ -6,7 +6,7 @@ namespace Ragbox.App;
 /// <summary>The game's icon on its window, at the sizes title bars and task bars pick from.</summary>
 internal static class WindowIcon
 {
-    private static readonly int[] Sizes = [16, 32, 48, 64];
+    private static readonly int[] Sizes = [16, 32, 64];
 
     public static unsafe void Set()
     {
@@ -18,9 +18,9 @@ internal static class WindowIcon
 
         var pixels = Sizes.Select(GameIcon.Draw).ToArray();
         var images = new Image[Sizes.Length];
-        fixed (byte* p16 = pixels[0], p32 = pixels[1], p48 = pixels[2], p64 = pixels[3])
+        fixed (byte* p16 = pixels[0], p32 = pixels[1], p64 = pixels[2])
         {
-            var data = new[] { (nint)p16, (nint)p32, (nint)p48, (nint)p64 };
+            var data = new[] { (nint)p16, (nint)p32, (nint)p64 };
             for (var i = 0; i < images.Length; i++)
             {
                 images[i] = new Image { Data = (void*)data[i], Width = Sizes[i], Height = Sizes[i], Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
