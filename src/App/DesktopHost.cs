@@ -401,12 +401,12 @@ internal sealed class DesktopHost
         }
     }
 
-    /// <summary>On the way out: a change made in the last second is kept too.</summary>
+    /// <summary>On the way out: a change made in the last second is kept too (as last seen between frames, not mid-resize).</summary>
     private void KeepPlacement()
     {
-        if (!engine.Screen.FullScreen && !Raylib.IsWindowMinimized() && Placement() is var current && current != placed)
+        if (seen != placed)
         {
-            WindowPlacement.Store(engine.Settings, current.X, current.Y, current.Width, current.Height);
+            WindowPlacement.Store(engine.Settings, seen.X, seen.Y, seen.Width, seen.Height);
         }
     }
 
