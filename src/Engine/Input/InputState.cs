@@ -66,6 +66,17 @@ public sealed class InputState
 
     public bool WentDown(Key key) => down.Contains(key);
 
+    /// <summary>A shift, control or alt key is held (either side).</summary>
+    public bool ModifierHeld =>
+        held.Contains(Key.LeftShift) || held.Contains(Key.RightShift) || held.Contains(Key.LeftControl) ||
+        held.Contains(Key.RightControl) || held.Contains(Key.LeftAlt) || held.Contains(Key.RightAlt);
+
+    /// <summary>
+    /// The key went down with no modifier held: what a menu answers. Alt+Enter switches full
+    /// screen, and it also pressed the menu button that had the pick.
+    /// </summary>
+    public bool WentDownAlone(Key key) => down.Contains(key) && !ModifierHeld;
+
     public bool WentUp(Key key) => up.Contains(key);
 
     /// <summary>Whether the button is held on any pad.</summary>

@@ -27,7 +27,7 @@ public sealed class MenuKeys : Component
         {
             Pick(input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift) ? -1 : 1);
         }
-        else if (input.WentDown(Key.Enter) && Picked is { } button)
+        else if (input.WentDownAlone(Key.Enter) && Picked is { } button)
         {
             button.Click();
         }

@@ -50,6 +50,12 @@ public sealed class MenuKeysTests
         }
 
         Assert.Equal(new[] { "BackButton", "FreeModButton", "LevelsModButton" }, order);
+
+        // Alt+Enter is the full-screen switch, not a press.
+        rig.Host.Hold(Key.LeftAlt);
+        Press(rig, Key.Enter);
+        rig.Host.Release(Key.LeftAlt);
+        Assert.Equal(SceneNames.ModsScene, rig.Engine.ActiveSceneName);
         Press(rig, Key.Enter);
         Assert.Equal(SceneNames.Game, rig.Engine.ActiveSceneName);
     }

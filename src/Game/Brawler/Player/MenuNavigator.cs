@@ -66,7 +66,7 @@ public sealed class MenuNavigator : Component
         {
             Select(selected + 1);
         }
-        else if (items.Count > 0 && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.ButtonWentDown(ConfirmButton)))
+        else if (items.Count > 0 && (input.WentDownAlone(Key.Enter) || input.WentDownAlone(Key.Space) || input.ButtonWentDown(ConfirmButton)))
         {
             items[selected].Click();
         }
