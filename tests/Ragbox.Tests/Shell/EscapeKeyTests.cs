@@ -133,6 +133,7 @@ public sealed class EscapeKeyTests
         using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
         rig.Open(SceneNames.Game);
         var pause = rig.Engine.FindComponent<PauseMenu>()!;
+        Ragbox.Tests.Brawler.StreetStart.FromTitle(rig.Host);
 
         Escape(rig);
         Assert.True(pause.IsPaused);

@@ -8,7 +8,9 @@ namespace Ragbox.Game.Brawler.Player;
 /// <summary>
 /// Escape or the joypad's start button stops the level under a menu: resume, controls, back to
 /// the modes. Game time stands still and the input component is off while it shows, so nothing
-/// in the level hears the keys that work the menu.
+/// in the level hears the keys that work the menu. On the street's title, Escape goes back to
+/// the modes as on every other screen, and the title's own Controls button opens the controls
+/// screen alone, which goes back to the title.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -19,12 +21,16 @@ public sealed class PauseMenu : Component
 
     private bool clockWasPaused;
     private InputManager? silenced;
+    private bool controlsFromTitle;
 
     public bool IsPaused { get; private set; }
 
+    // An end message has its own way back.
+    private bool EndScreenShowing => Engine.FindComponents<EndScreen>().Any(s => s.IsShowing);
+
     public void Pause()
     {
-        if (IsPaused || Engine.FindComponents<EndScreen>().Any(s => s.IsShowing))
+        if (IsPaused || EndScreenShowing)
         {
             return;
         }
@@ -50,6 +56,7 @@ public sealed class PauseMenu : Component
         }
 
         IsPaused = false;
+        controlsFromTitle = false;
         controls?.SceneObject.SetActive(false);
         panel?.SetActive(false);
         Release();
@@ -64,7 +71,25 @@ public sealed class PauseMenu : Component
     public void HideControls()
     {
         controls?.SceneObject.SetActive(false);
+        if (controlsFromTitle)
+        {
+            controlsFromTitle = false;
+            Resume();
+            return;
+        }
+
         panel?.SetActive(IsPaused);
+    }
+
+    /// <summary>The title's Controls button: the controls screen over the title, with the level's input off as in the menu.</summary>
+    public void ShowControlsFromTitle()
+    {
+        Pause();
+        if (IsPaused)
+        {
+            controlsFromTitle = true;
+            ShowControls();
+        }
     }
 
     public void BackToModes()
@@ -113,6 +138,10 @@ public sealed class PauseMenu : Component
         else if (IsPaused)
         {
             Resume();
+        }
+        else if (Engine.FindComponent<MainMenu>() is { startGameInProgress: false } && !EndScreenShowing)
+        {
+            Engine.LoadScene(SceneNames.ModsScene);
         }
         else
         {

@@ -24,6 +24,7 @@ public sealed class PauseLayoutTests
         using var host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = width, ScreenHeight = height }, e => GameContent.Register(e));
         host.LoadScene(SceneNames.Game);
         host.Step(5);
+        StreetStart.FromTitle(host);
         var pause = host.Engine.FindComponent<PauseMenu>()!;
         host.Tap(Key.Escape);
         host.Step();

@@ -25,6 +25,7 @@ public sealed class PauseMenuTests : IDisposable
     {
         host.LoadScene(SceneNames.Game);
         host.Step(5);
+        StreetStart.FromTitle(host);
         var pause = host.Engine.FindComponent<PauseMenu>()!;
         using var actions = new InputRecorder();
 
@@ -53,6 +54,7 @@ public sealed class PauseMenuTests : IDisposable
     {
         host.LoadScene(SceneNames.Game);
         host.Step(5);
+        StreetStart.FromTitle(host);
         var pause = host.Engine.FindComponent<PauseMenu>()!;
         var input = host.Engine.FindComponent<InputManager>(includeInactive: true)!;
 
@@ -85,6 +87,55 @@ public sealed class PauseMenuTests : IDisposable
         host.Tap(Key.Q);
         Assert.Equal(["Punch"], actions.Actions);
         Assert.Contains("Q punch", host.Engine.FindComponent<Ragbox.Game.Content.Brawler.Level.ControlsHint>()!.Current, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    [InlineData(Key.LeftControl)]
+    [InlineData(Key.RightShift)]
+    public void Enter_with_a_modifier_held_presses_nothing_in_the_menu(Key modifier)
+    {
+        host.LoadScene(SceneNames.Game);
+        host.Step(5);
+        StreetStart.FromTitle(host);
+        var pause = host.Engine.FindComponent<PauseMenu>()!;
+        host.Tap(Key.Escape);
+
+        host.Hold(modifier);
+        host.Tap(Key.Enter);
+        host.Release(modifier);
+        Assert.True(pause.IsPaused && pause.panel!.ActiveSelf);
+
+        host.Tap(Key.Enter);
+        Assert.False(pause.IsPaused);
+    }
+
+    [Fact]
+    public void On_the_title_escape_goes_back_to_the_modes_and_its_controls_button_opens_the_controls_over_it()
+    {
+        host.LoadScene(SceneNames.Game);
+        host.Step(5);
+        var pause = host.Engine.FindComponent<PauseMenu>()!;
+        var title = host.Engine.FindComponent<MainMenu>()!;
+        using var actions = new InputRecorder();
+
+        host.Engine.Find("ControlsButton")!.GetComponent<ButtonWidget>()!.Click();
+        host.Step();
+        Assert.True(pause.controls!.SceneObject.ActiveSelf);
+        Assert.False(pause.panel!.ActiveSelf);
+        host.Tap(Key.Z);
+        Assert.Empty(actions.Actions); // the keys work the controls, they start nothing
+        Assert.False(title.startGameInProgress);
+
+        host.Tap(Key.Escape);
+        Assert.False(pause.controls.SceneObject.ActiveSelf || pause.panel.ActiveSelf || pause.IsPaused);
+        Assert.True(title.SceneObject.ActiveSelf);
+        Assert.Equal(SceneNames.Game, host.Engine.ActiveSceneName);
+
+        host.Tap(Key.Escape);
+        host.Step();
+        Assert.Equal(SceneNames.ModsScene, host.Engine.ActiveSceneName);
     }
 
     [Theory]

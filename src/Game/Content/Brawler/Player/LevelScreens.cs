@@ -81,6 +81,7 @@ public static class LevelScreens
         // A pointer alone never starts the level: this button posts an action, as the touch controls would.
         ScreenKit.Button(title.SceneObject, "StartButton", "START", new Vector2(0.5f, 0.5f), new Vector2(0, -425), new Vector2(360, 110), ScreenKit.Orange, () => InputManager.CombatInputEvent("Punch"), 56);
         ScreenKit.Button(title.SceneObject, "ReplaysButton", "Replays", Vector2.Zero, new Vector2(150, 70), new Vector2(240, 76), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ReplaysScene, SceneNames.Game), 32);
+        ScreenKit.Button(title.SceneObject, "ControlsButton", "Controls", Vector2.UnitX, new Vector2(-150, 70), new Vector2(240, 76), ScreenKit.Slate, () => engine.FindComponent<PauseMenu>()?.ShowControlsFromTitle(), 32);
     }
 
     /// <summary>"&lt; NORMAL &gt;" under the logo with a line saying what the choice does.</summary>
