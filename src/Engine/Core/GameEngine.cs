@@ -28,6 +28,10 @@ public sealed class GameEngine : IDisposable
     private InputState previousInput = new();
     private string? pendingScene;
     private string? pendingArgument;
+
+    // A scene built at this frame's end has had no first frame yet: what hides itself then
+    // would be drawn for one frame, so this frame keeps the last picture.
+    private bool sceneNotReady;
     private int buildDepth;
     private long nextSerial;
     private float physicsAccumulator;
@@ -419,6 +423,7 @@ public sealed class GameEngine : IDisposable
     public void RunFrame(InputSample sample, float frameSeconds)
     {
         // 1. Input
+        sceneNotReady = false;
         Phase = FramePhase.Input;
         (previousInput, input) = (input, previousInput);
         input.Fill(sample, previousInput);
@@ -476,9 +481,19 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    /// <summary>9. Drawing: world, then UI, then overlays, into the list a device turns into pixels.</summary>
+    /// <summary>
+    /// 9. Drawing: world, then UI, then overlays, into the list a device turns into pixels. On
+    /// the frame a scene change took effect the list is left as the last frame built it, so a
+    /// scene is first seen after its first-frame hooks (a title's fader already over it, hidden
+    /// panels hidden).
+    /// </summary>
     public void BuildDrawList(DrawList list)
     {
+        if (sceneNotReady)
+        {
+            return;
+        }
+
         list.Clear();
         Phase = FramePhase.Drawing;
         foreach (var stage in drawStages)
@@ -864,6 +879,7 @@ public sealed class GameEngine : IDisposable
             pendingScene = null;
             pendingArgument = null;
             LoadSceneNow(name, argument);
+            sceneNotReady = true;
         }
 
         Settings.Flush();

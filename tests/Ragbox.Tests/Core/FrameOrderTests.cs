@@ -1,5 +1,6 @@
 using System.Collections;
 using Ragbox.Engine;
+using Ragbox.Engine.Rendering;
 
 namespace Ragbox.Tests.Core;
 
@@ -27,6 +28,27 @@ public sealed class FrameOrderTests
         log.Clear();
         host.Step();
         Assert.Equal(new[] { "physics", "frame", "routine:resumed", "delayed", "late" }, log);
+    }
+
+    [Fact]
+    public void The_frame_a_scene_is_entered_keeps_the_last_picture_so_what_hides_on_its_first_frame_is_never_seen()
+    {
+        using var host = EngineFixture.Empty(e => Panel(e, Color.Red, hides: false));
+        host.Engine.Scenes.Register("Hiding", e => Panel(e, Color.Blue, hides: true));
+        var list = new DrawList();
+        bool Shows(Color c) => list.Commands.ToArray().Any(d => d.Color == c);
+        host.Step();
+        host.Engine.BuildDrawList(list);
+        Assert.True(Shows(Color.Red));
+
+        host.Engine.LoadScene("Hiding");
+        host.Step();
+        host.Engine.BuildDrawList(list);
+        Assert.True(Shows(Color.Red) && !Shows(Color.Blue));
+
+        host.Step();
+        host.Engine.BuildDrawList(list);
+        Assert.False(Shows(Color.Red) || Shows(Color.Blue));
     }
 
     [Fact]
@@ -88,6 +110,22 @@ public sealed class FrameOrderTests
         Assert.Equal(new[] { "disabled" }, log);
         parent.SetActive(true);
         Assert.Equal(new[] { "disabled", "enabled" }, log);
+    }
+
+    private static void Panel(GameEngine e, Color color, bool hides)
+    {
+        var canvas = Ragbox.Engine.UI.UiCanvas.Create(e, "Canvas");
+        var rect = Ragbox.Engine.UI.WidgetRect.Create(canvas.SceneObject, "Panel").Fill();
+        rect.SceneObject.AddComponent<Ragbox.Engine.UI.ImageWidget>().Color = color;
+        if (hides)
+        {
+            rect.SceneObject.AddComponent<HidesOnFirstFrame>();
+        }
+    }
+
+    private sealed class HidesOnFirstFrame : Component
+    {
+        protected internal override void OnFirstFrame() => SceneObject.SetActive(false);
     }
 
     private sealed class Recorder : Component

@@ -81,5 +81,28 @@ public sealed class GameSceneTests : IDisposable
         Assert.True(player.GetComponent<PlayerMovement>()!.isGrounded);
     }
 
+    [Fact]
+    public void Entered_from_the_modes_the_street_is_first_seen_as_its_dark_fader_with_nothing_over_it()
+    {
+        host.LoadScene(SceneNames.ModsScene);
+        host.Step(3);
+        var list = new Ragbox.Engine.Rendering.DrawList();
+        host.Engine.BuildDrawList(list);
+        var modes = list.Count;
+
+        // The frame the street is built keeps the mode screen's picture; the next is the street's first.
+        host.Engine.LoadScene(SceneNames.Game);
+        host.Step();
+        host.Engine.BuildDrawList(list);
+        Assert.Equal(modes, list.Count);
+        host.Step();
+        host.Engine.BuildDrawList(list);
+
+        // The pause menu, its controls and the end messages hide on their first frame; none shows over the fader.
+        var top = list.Commands[^1];
+        Assert.Equal(LevelScreens.FaderColor, top.Color);
+        Assert.Equal(new System.Numerics.Vector2(host.Engine.Screen.Width, host.Engine.Screen.Height), top.P2);
+    }
+
     private void StartFromTitle() => StreetStart.FromTitle(host);
 }
