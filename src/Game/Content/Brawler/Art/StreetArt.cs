@@ -160,8 +160,10 @@ public static class StreetArt
         }
 
         c.Line(new(0, 56), new(256, 56), 2f, Ink.Flat(Ink.ShadowOf(S.Sidewalk)));
-        c.Ellipse(new(70, 40), new(14, 4), Ink.Flat(Ink.ShadowOf(S.Sidewalk).WithAlpha(0.5f)));
-        c.Ellipse(new(200, 80), new(10, 3), Ink.Flat(Ink.ShadowOf(S.Sidewalk).WithAlpha(0.5f)));
+        // Hairline cracks, not round stains: grey ovals on the slabs read as the shadows of
+        // fighters not there yet.
+        c.Polyline([new(62, 34), new(70, 40), new(80, 38)], 1.5f, Ink.Flat(Ink.ShadowOf(S.Sidewalk)));
+        c.Polyline([new(194, 84), new(200, 80), new(207, 81)], 1.5f, Ink.Flat(Ink.ShadowOf(S.Sidewalk)));
         c.Box(new(128, 104), new(256, 16), 0f, Ink.Flat(S.Curb));
         c.Line(new(0, 96), new(256, 96), 2.5f, Ink.Line);
         c.Line(new(0, 112), new(256, 112), 3f, Ink.Line);
