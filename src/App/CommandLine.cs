@@ -21,6 +21,7 @@ public static class CommandLine
           --audio-out PATH    write what the player hears to a WAV file (44.1 kHz, 16-bit stereo)
           --perf-log PATH     write each frame's update, physics, draw and present ms to PATH
           --version           print the version and exit
+          --verbose           also write the game's debug lines to the log
           --help              this text
         """;
 
@@ -76,6 +77,9 @@ public static class CommandLine
                         break;
                     case "--fullscreen":
                         o = o with { Fullscreen = true };
+                        break;
+                    case "--verbose":
+                        o = o with { Verbose = true };
                         break;
                     case "--data-dir":
                         o = o with { DataDir = Value() };

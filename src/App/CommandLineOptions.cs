@@ -21,6 +21,9 @@ public sealed record CommandLineOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Debug lines go to the log file as well.</summary>
+    public bool Verbose { get; init; }
+
     public string? DataDir { get; init; }
 
     public int Seed { get; init; } = Environment.TickCount;

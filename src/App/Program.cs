@@ -62,6 +62,7 @@ public static class Program
             ScreenWidth = options.Headless ? 1920 : options.Width,
             ScreenHeight = options.Headless ? 1080 : options.Height,
             GameVersion = GameVersion.Text,
+            VerboseLog = options.Verbose,
         };
 
         ReplayFile? replay = null;

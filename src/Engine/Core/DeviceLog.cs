@@ -5,7 +5,8 @@ namespace Ragbox.Engine;
 /// <see cref="MaxFileBytes"/> (one older copy is kept); warnings and errors also reach standard
 /// error. Each line of the file and of standard error starts with a UTC timestamp and a level
 /// (<see cref="Format"/>); <see cref="Recent"/> keeps the plain message with its "warning: " or
-/// "error: " prefix.
+/// "error: " prefix. Debug lines (the game's own chatter) reach the file only when
+/// <see cref="Verbose"/> is set, so the log reads as a record of what happened.
 /// </summary>
 public sealed class DeviceLog : IDisposable
 {
@@ -43,6 +44,9 @@ public sealed class DeviceLog : IDisposable
 
     public bool EchoToStandardError { get; set; }
 
+    /// <summary>Whether debug lines are written to the file too (<c>--verbose</c>); they are always kept in <see cref="Recent"/>.</summary>
+    public bool Verbose { get; set; }
+
     /// <summary>The last lines written, newest last, for tests and the debug view.</summary>
     public IReadOnlyList<string> Recent => recent;
 
@@ -54,6 +58,9 @@ public sealed class DeviceLog : IDisposable
     /// <summary>One line as the file and standard error show it: "2026-01-31T12:00:00.000Z INFO  message".</summary>
     public static string Format(DateTime utc, string level, string message) =>
         utc.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture) + " " + level.PadRight(5) + " " + message;
+
+    /// <summary>A line for whoever reads the code: written only when <see cref="Verbose"/>.</summary>
+    public void Debug(string line) => Write("DEBUG", line, line, echo: false, toFile: Verbose);
 
     public void Info(string line) => Write("INFO", line, line, echo: false);
 
@@ -70,7 +77,7 @@ public sealed class DeviceLog : IDisposable
         }
     }
 
-    private void Write(string level, string remembered, string message, bool echo)
+    private void Write(string level, string remembered, string message, bool echo, bool toFile = true)
     {
         var line = Format(DateTime.UtcNow, level, message);
         Remember(recent, remembered);
@@ -80,7 +87,7 @@ public sealed class DeviceLog : IDisposable
             Console.Error.WriteLine(line);
         }
 
-        if (file == null)
+        if (file == null || !toFile)
         {
             return;
         }

@@ -15,6 +15,9 @@ public sealed record EngineOptions
 
     public bool LogToStandardError { get; init; } = true;
 
+    /// <summary>Debug lines go to the log file too (<see cref="DeviceLog.Verbose"/>).</summary>
+    public bool VerboseLog { get; init; }
+
     /// <summary>Stored settings live in memory only, whatever <see cref="DataFolder"/> says (a replay must not change the player's progress).</summary>
     public bool SettingsInMemory { get; init; }
 

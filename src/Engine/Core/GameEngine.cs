@@ -40,7 +40,7 @@ public sealed class GameEngine : IDisposable
     public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError);
+        Log = new DeviceLog(Options.DataFolder, Options.LogToStandardError) { Verbose = Options.VerboseLog };
         if (Options.FirstLogLine is { } first)
         {
             Log.Info(first);

@@ -86,7 +86,7 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
         request = BuildRequest();
         interstitial.Closed += Interstitial_OnAdClosed;
         interstitial.Load(request);
-        Engine.Log.Info("INTERSTITIAL AD LOADED");
+        Engine.Log.Debug("INTERSTITIAL AD LOADED");
     }
 
     public void RequestrewardedAd()
@@ -98,7 +98,7 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
         request = BuildRequest();
         RewardedAd().Load(request);
-        Engine.Log.Info("REWARD AD LOADED");
+        Engine.Log.Debug("REWARD AD LOADED");
     }
 
     // ---- showing ------------------------------------------------------------------------------
@@ -192,13 +192,13 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
     {
         if (Reward())
         {
-            Engine.Log.Info("on earnd");
+            Engine.Log.Debug("on earnd");
         }
     }
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args)
     {
-        Engine.Log.Info("on closed");
+        Engine.Log.Debug("on closed");
         RefreshMainMenu(requireMainMenuScene: false);
         RequestrewardedAd();
     }
@@ -219,15 +219,15 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
         Settings.SetInt(StoredKeys.RewardAdIsReady, 0);
         Networks.Video.Load(videoInterstitialId, this);
         Networks.Video.Load(videoRewardId, this);
-        Engine.Log.Info("video network initialised");
+        Engine.Log.Debug("video network initialised");
     }
 
     public void OnInitializationFailed(VideoInitialisationError error, string message) =>
-        Engine.Log.Info($"video network initialisation failed: {error} - {message}");
+        Engine.Log.Debug($"video network initialisation failed: {error} - {message}");
 
     public void OnVideoAdLoaded(string placementId)
     {
-        Engine.Log.Info("video ad loaded: " + placementId);
+        Engine.Log.Debug("video ad loaded: " + placementId);
         if (placementId == videoInterstitialId)
         {
             Settings.SetInt(StoredKeys.InterstitialAdIsReady, 1);
@@ -241,8 +241,8 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     public void OnVideoAdFailedToLoad(string placementId, VideoLoadError error, string message)
     {
-        Engine.Log.Info("Error loading Ad Unit: " + placementId + " - " + error + " - " + message);
-        Engine.Log.Info("video ad failed to load: " + placementId);
+        Engine.Log.Debug("Error loading Ad Unit: " + placementId + " - " + error + " - " + message);
+        Engine.Log.Debug("video ad failed to load: " + placementId);
         if (placementId == videoInterstitialId)
         {
             Settings.SetInt(StoredKeys.InterstitialAdIsReady, 0);
@@ -256,8 +256,8 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
     public void OnVideoAdShowFailure(string placementId, VideoShowError error, string message)
     {
-        Engine.Log.Info("Error showing Ad Unit " + placementId + ": " + error + " - " + message);
-        Engine.Log.Info("video ad failed to show: " + placementId);
+        Engine.Log.Debug("Error showing Ad Unit " + placementId + ": " + error + " - " + message);
+        Engine.Log.Debug("video ad failed to show: " + placementId);
         if (placementId == videoInterstitialId || placementId == videoRewardId)
         {
             Networks.Video.Load(placementId, this);
@@ -276,7 +276,7 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
     {
         if (placementId == videoRewardId && state == VideoShowCompletionState.Completed)
         {
-            Engine.Log.Info("video rewarded ad completed");
+            Engine.Log.Debug("video rewarded ad completed");
             Reward();
             Networks.Video.Load(videoRewardId, this);
         }
@@ -429,6 +429,7 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
 
         // Saturate: a huge balance must not wrap round to a negative one.
         Settings.SetInt(StoredKeys.CrystalsAmount, crystals > int.MaxValue - RewardCrystals ? int.MaxValue : crystals + RewardCrystals);
+        Engine.Log.Info($"rewarded ad: +{RewardCrystals} crystals");
         return RefreshMainMenu(requireMainMenuScene: true);
     }
 

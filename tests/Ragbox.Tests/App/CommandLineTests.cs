@@ -8,10 +8,10 @@ public sealed class CommandLineTests
     public void Every_option_is_read()
     {
         var o = CommandLine.Parse(
-            new[] { "--scene", "Game", "--frames", "120", "--screenshot", "out.png", "--size", "800x600", "--fullscreen", "--data-dir", "/tmp/x", "--seed", "-5", "--ads", "off" },
+            new[] { "--scene", "Game", "--frames", "120", "--screenshot", "out.png", "--size", "800x600", "--fullscreen", "--data-dir", "/tmp/x", "--seed", "-5", "--ads", "off", "--verbose" },
             out var error)!;
         Assert.Null(error);
-        Assert.Equal(("Game", 120, "out.png", 800, 600, true, "/tmp/x", -5, true), (o.Scene, o.Frames, o.ScreenshotPath, o.Width, o.Height, o.Fullscreen, o.DataDir, o.Seed, o.AdsOff));
+        Assert.Equal(("Game", 120, "out.png", 800, 600, true, "/tmp/x", -5, true, true), (o.Scene, o.Frames, o.ScreenshotPath, o.Width, o.Height, o.Fullscreen, o.DataDir, o.Seed, o.AdsOff, o.Verbose));
     }
 
     [Theory]

@@ -240,7 +240,7 @@ public sealed class PlayerCombat : Component, ITargetable
         if (count == 0)
         {
             targetHit = false;
-            Engine.Log.Info("cc");
+            Engine.Log.Debug("cc");
             return;
         }
 
@@ -259,7 +259,7 @@ public sealed class PlayerCombat : Component, ITargetable
             {
                 DealDamageToEnemy(obj);
                 targetHit = true;
-                Engine.Log.Info("cc1");
+                Engine.Log.Debug("cc1");
             }
             else if (obj.Layer == itemLayer)
             {

@@ -112,7 +112,7 @@ public sealed class MoveScript : Component
         {
             rg = GetComponent<PhysicsBody>();
             DragPull.Towards(rg, mousePos);
-            Engine.Log.Info("1");
+            Engine.Log.Debug("1");
         }
 
         if (temporaryDataScript == null)

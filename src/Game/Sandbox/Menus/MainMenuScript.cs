@@ -122,7 +122,7 @@ public sealed class MainMenuScript : Component, ICrystalsAmountDisplay
     public void FreeCrystalsButton()
     {
         Show(beforeGetCrystalsRewardPanel, true);
-        Engine.Log.Info("i delet");
+        Engine.Log.Debug("i delet");
         Show(beforeGetCrystalsRewardPanel, true);
         if (AdsScript.instance is not { } ads || ads.interstitial?.IsLoaded() == true)
         {

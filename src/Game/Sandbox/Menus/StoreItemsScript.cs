@@ -36,6 +36,7 @@ public sealed class StoreItemsScript : Component
             Settings.SetInt(code, 1);
         }
 
+        Engine.Log.Info($"store: bought {Name} for {itemPrice} crystals");
         ShowOrHideTheItem();
     }
 

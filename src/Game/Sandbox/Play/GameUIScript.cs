@@ -451,7 +451,8 @@ public sealed class GameUIScript : Component
 
         if (s <= 0 && m <= 0)
         {
-            Engine.Log.Info("give the player crystals gift");
+            Engine.Log.Debug("give the player crystals gift");
+            Engine.Log.Info($"crystals gift: +{crystalsGiftAmount} crystals");
             var crystals = (long)Engine.Settings.GetInt(StoredKeys.CrystalsAmount) + crystalsGiftAmount;
             Engine.Settings.SetInt(StoredKeys.CrystalsAmount, (int)Math.Clamp(crystals, int.MinValue, int.MaxValue));
             crystalsGiftFadeOut?.SetActive(true);

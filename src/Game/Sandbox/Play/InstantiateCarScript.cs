@@ -15,7 +15,7 @@ public sealed class InstantiateCarScript : PaletteButton
 
     protected override void BeginPreview()
     {
-        Engine.Log.Info("OnBeginDrag");
+        Engine.Log.Debug("OnBeginDrag");
         InstantiateLowOpacity();
     }
 }

@@ -144,7 +144,7 @@ public sealed class InjectionScript : Component
         }
 
         ragdollCollisionName = parent.Name;
-        Engine.Log.Info(ragdollCollisionName);
+        Engine.Log.Debug(ragdollCollisionName);
         ActivateInjectionEffect();
         if (injectSound != null)
         {

@@ -142,7 +142,7 @@ public sealed class WeaponsScript : Component
             return;
         }
 
-        Engine.Log.Info("shoot");
+        Engine.Log.Debug("shoot");
         if (bulletPrefab == null || shotPoint == null)
         {
             Engine.Log.Warning($"{Name}: no projectile or muzzle to fire");

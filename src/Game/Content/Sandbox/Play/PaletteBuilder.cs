@@ -42,7 +42,7 @@ public static class PaletteBuilder
                 }
                 else
                 {
-                    engine.Log.Info($"palette: no template \"{entry.TemplateName}\" yet, its button is left out");
+                    engine.Log.Debug($"palette: no template \"{entry.TemplateName}\" yet, its button is left out");
                 }
             }
 
