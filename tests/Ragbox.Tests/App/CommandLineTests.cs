@@ -85,6 +85,14 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_game_and_its_version_and_exits_0()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Program.Run(["--version"], output, TextWriter.Null));
+        Assert.Equal($"Ragbox {GameVersion.Short}", output.ToString().Trim());
+    }
+
+    [Fact]
     public void Scene_names_are_taken_in_any_case_and_help_marks_developer_scenes()
     {
         Assert.Equal(0, Program.Run(new[] { "--headless", "--frames", "1", "--scene", "mainmenuscene", "--data-dir", Path.Combine(Path.GetTempPath(), "ragbox-cli-" + Guid.NewGuid().ToString("N")) }, TextWriter.Null, TextWriter.Null));

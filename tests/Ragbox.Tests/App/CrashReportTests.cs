@@ -48,6 +48,7 @@ public sealed class CrashReportTests : IDisposable
         }
 
         var log = File.ReadAllText(Path.Combine(folder, "ragbox.log"));
+        Assert.Contains($" INFO  Ragbox {GameVersion.Short} starting: data folder {folder}", log.Split('\n')[0]);
         Assert.Single(log.Split('\n'), l => l.Contains("the last run stopped on an unexpected error", StringComparison.Ordinal) && l.Contains(report, StringComparison.Ordinal));
     }
 
