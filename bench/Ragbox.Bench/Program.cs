@@ -17,6 +17,7 @@ public static class Program
         new MapScenario(),
         new ReplayScenario(),
         new WeaponsScenario(),
+        new ScenesScenario(),
     };
 
     public static int Main(string[] args)

@@ -195,11 +195,12 @@ internal sealed class DesktopHost
                 {
                     shownSceneLoads = engine.SceneLoads;
                     engine.Log.Info($"scene {engine.ActiveSceneName}");
+                    SceneChanged(graphics, audio);
                 }
 
                 var updated = System.Diagnostics.Stopwatch.GetTimestamp();
                 engine.BuildDrawList(list);
-                audio.Update(engine.Audio);
+                var released = audio.Update(engine.Audio);
 
                 Raylib.BeginDrawing();
                 graphics.Draw(list, width, height);
@@ -215,6 +216,8 @@ internal sealed class DesktopHost
                 DrawNotice(graphics, width, height, now);
                 var drawn = System.Diagnostics.Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                var unloaded = graphics.EndFrame();
+                GiveBack(unloaded || released);
                 if (frames == 1)
                 {
                     LogStartTime();
@@ -238,6 +241,9 @@ internal sealed class DesktopHost
                 {
                     Watch(replayPath, graphics, audio, list, input);
                     lastFrame = clock.Elapsed.TotalSeconds;
+
+                    // Back to the game's scene: what only the replay drew goes.
+                    SceneChanged(graphics, audio);
                 }
 
                 WaitForNextFrame(input, clock, lastFrame, engine.Clock.TargetFrameRate);
@@ -298,14 +304,23 @@ internal sealed class DesktopHost
             RegisterContent?.Invoke(replay);
             var window = new ReplayWindow(replay, file);
             var clock = System.Diagnostics.Stopwatch.StartNew();
+            var loads = -1;
             while (!Raylib.WindowShouldClose() && window.Frame())
             {
                 var started = clock.Elapsed.TotalSeconds;
+                if (replay.SceneLoads != loads)
+                {
+                    loads = replay.SceneLoads;
+                    SceneChanged(graphics, audio);
+                }
+
                 replay.BuildDrawList(list);
-                audio.Update(replay.Audio);
+                var released = audio.Update(replay.Audio);
                 Raylib.BeginDrawing();
                 graphics.Draw(list, file.Header.Width, file.Header.Height);
                 Raylib.EndDrawing();
+                var unloaded = graphics.EndFrame();
+                GiveBack(unloaded || released);
                 WaitForNextFrame(input, clock, started, replay.Clock.TargetFrameRate);
             }
 
@@ -323,6 +338,23 @@ internal sealed class DesktopHost
 
         Ragbox.Game.Shell.AdsScript.instance = controller;
         Raylib.SetWindowSize(width, height);
+    }
+
+    /// <summary>A new scene: the devices give back what it does not use once it settles, and the old scene's objects are garbage now.</summary>
+    private static void SceneChanged(RaylibGraphics graphics, RaylibAudio audio)
+    {
+        graphics.SceneChanged();
+        audio.SceneChanged();
+        ProcessMemory.CompactAfterSceneChange();
+    }
+
+    /// <summary>What the devices unloaded is handed back to the system, not kept by the C heap.</summary>
+    private static void GiveBack(bool released)
+    {
+        if (released)
+        {
+            ProcessMemory.TrimNativeHeap();
+        }
     }
 
     private void WaitForNextFrame(RaylibInput input, System.Diagnostics.Stopwatch clock, double frameStartedAt, int rate)

@@ -222,9 +222,17 @@ public static class Program
 
         // Without a frame limit a headless run goes on until stopped, at 60 frames a second.
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var loads = engine.SceneLoads;
         for (long frame = 1; !engine.QuitRequested && !stop.Requested; frame++)
         {
             engine.RunFrame(sample, 1f / 60f);
+            if (engine.SceneLoads != loads)
+            {
+                loads = engine.SceneLoads;
+                ProcessMemory.CompactAfterSceneChange();
+                ProcessMemory.TrimNativeHeap();
+            }
+
             if (options.Frames is { } frames)
             {
                 if (frame >= frames)

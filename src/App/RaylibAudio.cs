@@ -6,14 +6,16 @@ namespace Ragbox.App;
 /// <summary>
 /// Plays the mixer's voices with raylib. Each clip is uploaded once; every voice is an alias of
 /// it, so one clip can overlap itself. Loops restart when they run out. The mixed output goes
-/// through the same limiter as the listening tap. Without an audio device everything here is
-/// skipped and the game runs silent.
+/// through the same limiter as the listening tap. After a scene change, clips the new scene does
+/// not play are unloaded. Without an audio device everything here is skipped and the game runs silent.
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> clips = new();
-    private readonly Dictionary<int, (Sound Alias, bool Loop)> voices = new();
+    private readonly Dictionary<int, (Sound Alias, bool Loop, AudioClip Clip)> voices = new();
     private readonly List<int> finished = new();
+    private readonly DeviceResidency<AudioClip> clipUse = new();
+    private readonly List<AudioClip> clipsToRelease = new();
     private readonly Action<AudioCommand> apply;
 
     // Held here as well as by the library's hook, which keeps only the one it was given.
@@ -35,18 +37,20 @@ internal sealed class RaylibAudio : IDisposable
 
     public bool DeviceReady { get; }
 
-    public void Update(AudioMixer mixer)
+    /// <summary>Carries out the frame's voice commands; true when it unloaded clips a new scene does not play.</summary>
+    public bool Update(AudioMixer mixer)
     {
         if (!DeviceReady)
         {
             mixer.Drain(static _ => { });
-            return;
+            return false;
         }
 
         mixer.Drain(apply);
         finished.Clear();
-        foreach (var (id, (alias, loop)) in voices)
+        foreach (var (id, (alias, loop, clip)) in voices)
         {
+            clipUse.Used(clip);
             if (Raylib.IsSoundPlaying(alias))
             {
                 continue;
@@ -67,7 +71,20 @@ internal sealed class RaylibAudio : IDisposable
             Raylib.UnloadSoundAlias(voices[id].Alias);
             voices.Remove(id);
         }
+
+        // Every clip with a voice was marked above, so no alias outlives its sound.
+        clipUse.EndFrame(clipsToRelease);
+        foreach (var clip in clipsToRelease)
+        {
+            Raylib.UnloadSound(clips[clip]);
+            clips.Remove(clip);
+        }
+
+        return clipsToRelease.Count > 0;
     }
+
+    /// <summary>The engine loaded a new scene: clips it does not play in its first frames are given back.</summary>
+    public void SceneChanged() => clipUse.SceneChanged();
 
     public void Dispose()
     {
@@ -81,7 +98,7 @@ internal sealed class RaylibAudio : IDisposable
             Raylib.DetachAudioMixedProcessor(limit);
         }
 
-        foreach (var (alias, _) in voices.Values)
+        foreach (var (alias, _, _) in voices.Values)
         {
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
@@ -104,7 +121,7 @@ internal sealed class RaylibAudio : IDisposable
                 var alias = Raylib.LoadSoundAlias(SoundFor(c.Clip));
                 Raylib.SetSoundVolume(alias, c.Volume);
                 Raylib.PlaySound(alias);
-                voices[c.Voice] = (alias, c.Loop);
+                voices[c.Voice] = (alias, c.Loop, c.Clip);
                 break;
             case AudioCommandKind.Stop when voices.Remove(c.Voice, out var v):
                 Raylib.StopSound(v.Alias);

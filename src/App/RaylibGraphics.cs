@@ -9,6 +9,7 @@ namespace Ragbox.App;
 /// <summary>
 /// Turns the engine's draw list into pixels with raylib. Textures upload on first use (and
 /// again when their version changes); fonts load at (nearly) the pixel size text is drawn at.
+/// After a scene change, textures and fonts the new scene does not draw are unloaded.
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IDisposable
 {
@@ -18,6 +19,10 @@ internal sealed unsafe class RaylibGraphics : IDisposable
     private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
     private readonly Dictionary<(int Font, int Size), Font> fonts = new();
     private readonly LinkedList<(int Font, int Size)> fontUse = new();
+    private readonly DeviceResidency<int> textureUse = new();
+    private readonly DeviceResidency<(int Font, int Size)> fontResidency = new();
+    private readonly List<int> texturesToRelease = new();
+    private readonly List<(int Font, int Size)> fontsToRelease = new();
     private readonly FontFace defaultFont;
     private int screenHeight;
 
@@ -64,6 +69,34 @@ internal sealed unsafe class RaylibGraphics : IDisposable
                     break;
             }
         }
+    }
+
+    /// <summary>The engine loaded a new scene: what it does not draw in its first frames is given back.</summary>
+    public void SceneChanged()
+    {
+        textureUse.SceneChanged();
+        fontResidency.SceneChanged();
+    }
+
+    /// <summary>Called once per presented frame, after every draw of it; true when it unloaded something.</summary>
+    public bool EndFrame()
+    {
+        textureUse.EndFrame(texturesToRelease);
+        foreach (var id in texturesToRelease)
+        {
+            Raylib.UnloadTexture(textures[id].Texture);
+            textures.Remove(id);
+        }
+
+        fontResidency.EndFrame(fontsToRelease);
+        foreach (var key in fontsToRelease)
+        {
+            Raylib.UnloadFont(fonts[key]);
+            fonts.Remove(key);
+            fontUse.Remove(key);
+        }
+
+        return texturesToRelease.Count + fontsToRelease.Count > 0;
     }
 
     /// <summary>Width of a text as this device draws it, for callers that align by hand.</summary>
@@ -134,6 +167,7 @@ internal sealed unsafe class RaylibGraphics : IDisposable
 
     private Texture2D TextureFor(Ragbox.Engine.Rendering.Texture t)
     {
+        textureUse.Used(t.Id);
         if (textures.TryGetValue(t.Id, out var entry))
         {
             if (entry.Version == t.Version)
@@ -203,6 +237,7 @@ internal sealed unsafe class RaylibGraphics : IDisposable
         // without a new load for every pixel of a resize. The least recently used size goes first.
         var baseSize = Math.Clamp(Quantise(size), 8, MaxFontSize);
         var key = (face.Id, baseSize);
+        fontResidency.Used(key);
         if (fonts.TryGetValue(key, out var font))
         {
             fontUse.Remove(key);
@@ -214,12 +249,21 @@ internal sealed unsafe class RaylibGraphics : IDisposable
             {
                 Raylib.UnloadFont(fonts[oldest.Value]);
                 fonts.Remove(oldest.Value);
+                fontResidency.Forget(oldest.Value);
                 fontUse.RemoveFirst();
             }
 
             // Latin-1 covers every text the game shows.
             var codepoints = Enumerable.Range(32, 224).ToArray();
             font = Raylib.LoadFontFromMemory(".ttf", face.Ttf, baseSize, codepoints, codepoints.Length);
+
+            // Drawing reads only the atlas and the glyph rectangles; the glyph images kept beside them cost as much again.
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts[key] = font;
             fontUse.AddLast(key);

@@ -26,7 +26,7 @@ public static class SpriteStressScene
             o.Transform.LocalPosition = new Vector2((i % 50) - 25, (i / 50 % 40) - 20) * 0.8f;
             o.Transform.LocalRotation = i * 7 % 360;
             var r = o.AddComponent<SpriteRenderer>();
-            r.Sprite = sheet[i % sheet.Length];
+            r.Sprite = sheet[i % sheet.Count];
             r.SortingOrder = i % 5;
         }
 
@@ -42,7 +42,7 @@ public static class SpriteStressScene
                     rect.SceneObject.AddComponent<PanelWidget>();
                     break;
                 case 1:
-                    rect.SceneObject.AddComponent<ImageWidget>().Sprite = sheet[i % sheet.Length];
+                    rect.SceneObject.AddComponent<ImageWidget>().Sprite = sheet[i % sheet.Count];
                     break;
                 case 2:
                     var text = rect.SceneObject.AddComponent<TextWidget>();

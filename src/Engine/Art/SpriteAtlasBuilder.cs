@@ -72,7 +72,7 @@ public sealed class SpriteAtlasBuilder
             .ThenBy(r => r.Name, StringComparer.Ordinal)
             .ToList();
 
-        var canvases = DrawAll();
+        var drawn = DrawAll();
         var pages = new List<Texture>();
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         while (pending.Count > 0)
@@ -81,7 +81,7 @@ public sealed class SpriteAtlasBuilder
             var page = new Texture(width, height, name: $"{Name}#{pages.Count}");
             foreach (var (recipe, x, y) in placements)
             {
-                canvases[recipe.Name].CopyTo(page, x, y);
+                CopyInto(page, drawn[recipe.Name], x, y, recipe.Width, recipe.Height);
                 Extrude(page, x, y, recipe.Width, recipe.Height);
                 sprites.Add(recipe.Name, new Sprite(recipe.Name, page, x, y, recipe.Width, recipe.Height, recipe.Pivot, recipe.PixelsPerUnit));
             }
@@ -93,14 +93,19 @@ public sealed class SpriteAtlasBuilder
         return new SpriteAtlas(Name, pages, recipes.Select(r => sprites[r.Name]));
     }
 
-    private Dictionary<string, ArtCanvas> DrawAll()
+    /// <summary>
+    /// Every recipe's pixels as RGBA8. A canvas holds four floats a pixel, so each is let go as
+    /// soon as it is drawn: kept until packing, the brawler's canvases alone held 32 MB at once.
+    /// </summary>
+    private Dictionary<string, byte[]> DrawAll()
     {
-        var canvases = new ArtCanvas[recipes.Count];
+        var drawn = new byte[recipes.Count][];
         void Draw(int i)
         {
             var recipe = recipes[i];
-            canvases[i] = new ArtCanvas(recipe.Width, recipe.Height);
-            recipe.Draw(canvases[i]);
+            var canvas = new ArtCanvas(recipe.Width, recipe.Height);
+            recipe.Draw(canvas);
+            drawn[i] = canvas.ToRgba8();
         }
 
         if (DrawInParallel)
@@ -115,7 +120,15 @@ public sealed class SpriteAtlasBuilder
             }
         }
 
-        return recipes.Select((r, i) => (r.Name, Canvas: canvases[i])).ToDictionary(x => x.Name, x => x.Canvas, StringComparer.Ordinal);
+        return recipes.Select((r, i) => (r.Name, Pixels: drawn[i])).ToDictionary(x => x.Name, x => x.Pixels, StringComparer.Ordinal);
+    }
+
+    private static void CopyInto(Texture page, byte[] pixels, int x, int y, int width, int height)
+    {
+        for (var row = 0; row < height; row++)
+        {
+            Buffer.BlockCopy(pixels, row * width * 4, page.Rgba, (((y + row) * page.Width) + x) * 4, width * 4);
+        }
     }
 
     /// <summary>The smallest page that takes everything left, or a full-size page filled as far as it goes.</summary>

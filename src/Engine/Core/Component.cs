@@ -158,4 +158,12 @@ public abstract class Component
     protected internal virtual void OnDestroyed()
     {
     }
+
+    /// <summary>
+    /// The engine's own last call on a removed component, awake or not: a template clone thrown
+    /// away before it woke gets no destroy hook, but what it registered must still go.
+    /// </summary>
+    internal virtual void Removed()
+    {
+    }
 }

@@ -942,6 +942,7 @@ public sealed class GameEngine : IDisposable
             {
                 c.IsRemoved = true;
                 DelayedCalls.CancelAll(c);
+                c.Removed();
             }
 
             o.MarkRemoved();
@@ -961,6 +962,7 @@ public sealed class GameEngine : IDisposable
         c.IsRemoved = true;
         Routines.StopAll(c);
         DelayedCalls.CancelAll(c);
+        c.Removed();
         c.SceneObject.ComponentList.Remove(c);
         listsNeedCompaction = true;
     }

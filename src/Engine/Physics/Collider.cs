@@ -155,5 +155,13 @@ public abstract class Collider : Component
         World?.RemoveCollider(this);
     }
 
-    protected internal override void OnDestroyed() => World?.ForgetCollider(this);
+    // A figure's parts are switched off from each other while its template builds, so a clone
+    // that never woke (a palette picture's) has pairs to drop as well.
+    internal override void Removed()
+    {
+        if (IgnoredPartners != null)
+        {
+            (World ?? PhysicsWorld.Of(Engine)).ForgetCollider(this);
+        }
+    }
 }

@@ -1,34 +1,38 @@
 namespace Ragbox.Engine.Replay;
 
 /// <summary>
-/// A growing byte store made of fixed chunks, so appending a frame never copies what is
-/// already there and a steady frame allocates nothing (a new chunk now and then).
+/// A growing byte store made of chunks, so appending a frame never copies what is already
+/// there and a steady frame allocates nothing (a new chunk now and then). Chunks start small
+/// and double up to 64 KiB: every scene visit has a store of its own, mostly a few hundred bytes.
 /// </summary>
 public sealed class ByteChunks
 {
-    private const int ChunkSize = 64 * 1024;
+    private const int FirstChunkSize = 4 * 1024;
+    private const int LargestChunkSize = 64 * 1024;
     private readonly List<byte[]> chunks = new();
-    private int used = ChunkSize;
+    private int used;
 
     public long Length { get; private set; }
 
-    /// <summary>Forgets the bytes but keeps the first chunk, so a store drained every second stays allocation-free.</summary>
+    /// <summary>Forgets the bytes but keeps the largest chunk, so a store drained every second stays allocation-free.</summary>
     public void Clear()
     {
         if (chunks.Count > 1)
         {
-            chunks.RemoveRange(1, chunks.Count - 1);
+            var largest = chunks[^1];
+            chunks.Clear();
+            chunks.Add(largest);
         }
 
-        used = chunks.Count == 0 ? ChunkSize : 0;
+        used = 0;
         Length = 0;
     }
 
     public void WriteByte(byte value)
     {
-        if (used == ChunkSize)
+        if (chunks.Count == 0 || used == chunks[^1].Length)
         {
-            chunks.Add(new byte[ChunkSize]);
+            chunks.Add(new byte[chunks.Count == 0 ? FirstChunkSize : Math.Min(LargestChunkSize, chunks[^1].Length * 2)]);
             used = 0;
         }
 
@@ -92,7 +96,7 @@ public sealed class ByteChunks
     {
         for (var i = 0; i < chunks.Count; i++)
         {
-            var count = i == chunks.Count - 1 ? used : ChunkSize;
+            var count = i == chunks.Count - 1 ? used : chunks[i].Length;
             var span = new ReadOnlySpan<byte>(chunks[i], 0, count);
             crc = Ragbox.Engine.Art.Crc32.Append(crc, span);
             stream.Write(span);

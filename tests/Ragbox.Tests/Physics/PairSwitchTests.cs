@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using static Ragbox.Tests.Physics.PhysicsHost;
 
@@ -68,6 +69,32 @@ public class PairSwitchTests
         Assert.Equal(0, h.World.IgnoredPairCount);
         h.World.IgnoreCollision(c[1], c[3]);
         Assert.True(h.World.IsIgnoringCollision(c[3], c[1]));
+    }
+
+    [Fact]
+    public void AClonePairedWhileBuildingAndThrownAwayBeforeWakingLeavesNoPairs()
+    {
+        // A palette picture clones a figure under an inactive holder: nothing wakes, and every
+        // map load made another; their pairs stayed in the world for the rest of the run.
+        using var h = new PhysicsHost();
+        var template = new Template("Pair", e =>
+        {
+            var root = e.CreateObject("Pair");
+            var a = e.CreateObject("A", root).AddComponent<BoxCollider>();
+            var b = e.CreateObject("B", root).AddComponent<BoxCollider>();
+            PhysicsWorld.Of(e).IgnoreCollision(a, b);
+            return root;
+        });
+        var holder = h.Engine.CreateObject("Holder");
+        holder.SetActive(false);
+        h.Engine.Clone(template, Vector2.Zero, 0, holder);
+        h.Engine.Clone(template, Vector2.Zero, 0, holder);
+        Assert.Equal(2, h.World.IgnoredPairCount);
+
+        h.Engine.Destroy(holder);
+        h.Step();
+
+        Assert.Equal(0, h.World.IgnoredPairCount);
     }
 
     [Fact]

@@ -3,10 +3,20 @@ using Ragbox.Engine.Rendering;
 
 namespace Ragbox.Game.Content.Shell;
 
-/// <summary>The few plain sprites of the start screen, filled pixel by pixel.</summary>
+/// <summary>The few plain sprites of the start screen, filled pixel by pixel once and shared by every visit.</summary>
 internal static class FirstSceneArt
 {
-    public static Sprite SkyGradient()
+    private static readonly Lazy<Sprite> Sky = new(DrawSky);
+    private static readonly Lazy<Sprite> Ground = new(DrawGround);
+    private static readonly Lazy<Sprite> BallSprite = new(DrawBall);
+
+    public static Sprite SkyGradient() => Sky.Value;
+
+    public static Sprite GroundStrip() => Ground.Value;
+
+    public static Sprite Ball() => BallSprite.Value;
+
+    private static Sprite DrawSky()
     {
         const int w = 8;
         const int h = 256;
@@ -16,7 +26,7 @@ internal static class FirstSceneArt
         return new Sprite("sky", tex, 0, 0, w, h, new Vector2(0.5f, 0.5f), h / 10f);
     }
 
-    public static Sprite GroundStrip()
+    private static Sprite DrawGround()
     {
         const int w = 8;
         const int h = 64;
@@ -26,7 +36,7 @@ internal static class FirstSceneArt
         return new Sprite("ground", tex, 0, 0, w, h, new Vector2(0.5f, 0.5f), h / 2.2f);
     }
 
-    public static Sprite Ball()
+    private static Sprite DrawBall()
     {
         const int size = 128;
         var fill = Color.Hex("#F2C14E");

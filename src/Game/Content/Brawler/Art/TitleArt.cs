@@ -6,11 +6,19 @@ using S = Ragbox.Game.Content.Brawler.Art.StreetPalette;
 
 namespace Ragbox.Game.Content.Brawler.Art;
 
-/// <summary>The title screen's textures: a dusk skyline that tiles sideways, and the sheen that slides over the logo plate.</summary>
+/// <summary>The title screen's textures, drawn once and shared: a dusk skyline that tiles sideways, and the sheen that slides over the logo plate.</summary>
 public static class TitleArt
 {
+    private static readonly Lazy<Texture> Sky = new(DrawBackground);
+    private static readonly Lazy<Texture> Bands = new(DrawSheen);
+
     /// <summary>The street's sky and skyline on one tile whose left and right edges join.</summary>
-    public static Texture Background()
+    public static Texture Background() => Sky.Value;
+
+    /// <summary>Diagonal bands of light on clear ground; the texture repeats as it slides.</summary>
+    public static Texture Sheen() => Bands.Value;
+
+    private static Texture DrawBackground()
     {
         var c = new ArtCanvas(512, 288);
         var sky = ArtPaint.Linear(new(0, 0), new(0, 288), new GradientStop(0f, S.SkyHigh), new GradientStop(0.5f, S.SkyMid), new GradientStop(1f, S.SkyLow));
@@ -24,8 +32,7 @@ public static class TitleArt
         return c.ToTexture("title.background");
     }
 
-    /// <summary>Diagonal bands of light on clear ground; the texture repeats as it slides.</summary>
-    public static Texture Sheen()
+    private static Texture DrawSheen()
     {
         var c = new ArtCanvas(256, 256);
         foreach (var (offset, width, alpha) in new[] { (0f, 46f, 0.22f), (70f, 14f, 0.16f) })

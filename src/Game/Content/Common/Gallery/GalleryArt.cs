@@ -1,14 +1,19 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Common.Art;
 
 namespace Ragbox.Game.Content.Common.Gallery;
 
 /// <summary>
-/// The gallery's own art: rounded swatches a palette colour, and a striped tile.
+/// The gallery's own art: rounded swatches a palette colour, and a striped tile, each drawn once.
 /// </summary>
 public static class GalleryArt
 {
+    private static readonly Lazy<Sprite[]> DrawnSwatches = new(DrawSwatches);
+    private static readonly DrawnOnce<(Color A, Color B), Texture> DrawnStripes = new(k => DrawStripes(k.A, k.B));
+    private static readonly Lazy<SpriteAtlas> DrawnSamples = new(() => ArtSamples.AddTo(new SpriteAtlasBuilder("gallery-art")).Build());
+
     public static readonly Color[] Palette =
     {
         Color.Hex("#E4572E"), Color.Hex("#F3A712"), Color.Hex("#4CB944"), Color.Hex("#2E86AB"),
@@ -16,7 +21,15 @@ public static class GalleryArt
     };
 
     /// <summary>One rounded, outlined swatch a palette colour, packed in one atlas, pivot centred, 64 pixels a unit.</summary>
-    public static Sprite[] Swatches()
+    public static IReadOnlyList<Sprite> Swatches() => DrawnSwatches.Value;
+
+    /// <summary>A tile of diagonal stripes that repeats seamlessly, for a scrolling background.</summary>
+    public static Texture Stripes(Color a, Color b) => DrawnStripes[(a, b)];
+
+    /// <summary>The drawn sample sprites the gallery shelves.</summary>
+    public static SpriteAtlas Samples() => DrawnSamples.Value;
+
+    private static Sprite[] DrawSwatches()
     {
         var builder = new SpriteAtlasBuilder("gallery swatches");
         for (var i = 0; i < Palette.Length; i++)
@@ -33,8 +46,7 @@ public static class GalleryArt
         return Enumerable.Range(0, Palette.Length).Select(i => atlas["swatch" + i]).ToArray();
     }
 
-    /// <summary>A tile of diagonal stripes that repeats seamlessly, for a scrolling background.</summary>
-    public static Texture Stripes(Color a, Color b)
+    private static Texture DrawStripes(Color a, Color b)
     {
         const int size = 32;
         var texture = new Texture(size, size, name: "gallery stripes");

@@ -10,7 +10,7 @@ public static class GalleryRig
 {
     public const string WaveClip = "Wave";
 
-    public static SceneObject Build(GameEngine engine, Vector2 position, Sprite[] swatches)
+    public static SceneObject Build(GameEngine engine, Vector2 position, IReadOnlyList<Sprite> swatches)
     {
         var rig = engine.CreateObject("Rig");
         rig.Transform.LocalPosition = position;

@@ -50,7 +50,7 @@ public static class GalleryScene
     /// <summary>The drawn sample sprites in a row above the middle panel, as world sprites.</summary>
     private static void ArtShelf(GameEngine engine)
     {
-        var atlas = ArtSamples.AddTo(new SpriteAtlasBuilder("gallery-art")).Build();
+        var atlas = GalleryArt.Samples();
         var names = atlas.Names.OrderBy(n => n, StringComparer.Ordinal).ToArray();
         for (var i = 0; i < names.Length; i++)
         {
@@ -91,7 +91,7 @@ public static class GalleryScene
         wrapped.VerticalAlign = VerticalAlign.Bottom;
     }
 
-    private static void Buttons(SceneObject root, Sprite[] swatches)
+    private static void Buttons(SceneObject root, IReadOnlyList<Sprite> swatches)
     {
         var panel = Panel(root, "Buttons", Vector2.Zero, new Vector2(20, 20), new Vector2(720, 360));
         Label(panel, "Caption", "Buttons: hover, press, disabled, sprite swap", 22, new Vector2(0, 1), new Vector2(16, -10), new Vector2(690, 40), TextAlign.Left);
@@ -119,7 +119,7 @@ public static class GalleryScene
         }
     }
 
-    private static void ImagesAndSlider(SceneObject root, Sprite[] swatches)
+    private static void ImagesAndSlider(SceneObject root, IReadOnlyList<Sprite> swatches)
     {
         var panel = Panel(root, "Images", Vector2.Zero, new Vector2(760, 20), new Vector2(520, 670));
         Label(panel, "Caption", "Images, fill and slider", 22, new Vector2(0, 1), new Vector2(16, -10), new Vector2(490, 40), TextAlign.Left);
@@ -154,7 +154,7 @@ public static class GalleryScene
         };
     }
 
-    private static SliderWidget Slider(SceneObject parent, Vector2 position, Sprite[] swatches)
+    private static SliderWidget Slider(SceneObject parent, Vector2 position, IReadOnlyList<Sprite> swatches)
     {
         var track = WidgetRect.Create(parent, "Slider").Place(Vector2.Zero, position, new Vector2(488, 40), Vector2.Zero);
         track.SceneObject.AddComponent<PanelWidget>().Color = Color.Hex("#2B2B33");

@@ -1,14 +1,16 @@
 using Ragbox.Engine.Audio;
+using Ragbox.Game.Content.Common.Art;
 
 namespace Ragbox.Game.Content.Common.Sounds;
 
 /// <summary>
 /// Every sound in the game, by name. Nothing ships as a file: each clip is synthesised from its
-/// recipe the first time it is asked for, and the same recipe always gives the same samples.
+/// recipe the first time it is asked for, and the same recipe always gives the same samples,
+/// so a clip once built is shared by every library, scene and engine of the process.
 /// </summary>
 public sealed class SoundLibrary
 {
-    private readonly Dictionary<string, Func<string, AudioClip>> recipes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Func<string, AudioClip>> Recipes = new(StringComparer.Ordinal)
     {
         ["PunchHit"] = CombatSounds.PunchHit,
         ["KickHit"] = CombatSounds.KickHit,
@@ -40,28 +42,19 @@ public sealed class SoundLibrary
         ["SandboxMusic"] = MusicTracks.Sandbox,
     };
 
-    private readonly Dictionary<string, AudioClip> built = new(StringComparer.Ordinal);
+    private static readonly DrawnOnce<string, AudioClip> Built = new(name => Recipes[name](name));
 
-    public IReadOnlyCollection<string> Names => recipes.Keys;
+    public IReadOnlyCollection<string> Names => Recipes.Keys;
 
-    public bool Contains(string name) => recipes.ContainsKey(name);
+    public bool Contains(string name) => Recipes.ContainsKey(name);
 
-    public AudioClip Get(string name)
-    {
-        if (built.TryGetValue(name, out var clip))
-        {
-            return clip;
-        }
+    public AudioClip Get(string name) => Built[Known(name)];
 
-        if (!recipes.TryGetValue(name, out var recipe))
-        {
-            throw new KeyNotFoundException($"No sound named '{name}'.");
-        }
+    /// <summary>The clip synthesised again from its recipe, bypassing what is shared (to check a recipe is deterministic).</summary>
+    public static AudioClip Synthesize(string name) => Recipes[Known(name)](name);
 
-        clip = recipe(name);
-        built[name] = clip;
-        return clip;
-    }
+    public IReadOnlyList<AudioClip> BuildAll() => [.. Recipes.Keys.Select(Get)];
 
-    public IReadOnlyList<AudioClip> BuildAll() => [.. recipes.Keys.Select(Get)];
+    private static string Known(string name) =>
+        Recipes.ContainsKey(name) ? name : throw new KeyNotFoundException($"No sound named '{name}'.");
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine.Art;
 using Ragbox.Engine.Rendering;
+using Ragbox.Game.Content.Common.Art;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;
 
@@ -9,7 +10,12 @@ internal static class CardArt
 {
     private const float Rim = 4f;
 
-    public static Sprite Card(Vector2 size, Color fill, Color rim)
+    private static readonly DrawnOnce<(Vector2 Size, Color Fill, Color Rim), Sprite> Cards = new(k => Draw(k.Size, k.Fill, k.Rim));
+
+    /// <summary>Each size and colour pair is drawn once and shared.</summary>
+    public static Sprite Card(Vector2 size, Color fill, Color rim) => Cards[(size, fill, rim)];
+
+    private static Sprite Draw(Vector2 size, Color fill, Color rim)
     {
         var w = Math.Max(8, (int)MathF.Ceiling(size.X));
         var h = Math.Max(8, (int)MathF.Ceiling(size.Y));

@@ -61,13 +61,11 @@ public sealed class SoundLibraryTests(SoundLibraryTests.BuiltLibrary library) : 
     public void Music_and_engine_sounds_are_loops(string name) => Assert.True(library.Sounds.Get(name).IsLoop);
 
     [Fact]
-    public void Same_recipe_gives_identical_samples_in_a_fresh_library()
+    public void Same_recipe_gives_identical_samples_when_synthesised_again()
     {
-        var fresh = new SoundLibrary();
-
         foreach (var name in library.Sounds.Names)
         {
-            Assert.Equal(library.Sounds.Get(name).Samples, fresh.Get(name).Samples);
+            Assert.Equal(library.Sounds.Get(name).Samples, SoundLibrary.Synthesize(name).Samples);
         }
     }
 
@@ -80,8 +78,8 @@ public sealed class SoundLibraryTests(SoundLibraryTests.BuiltLibrary library) : 
         Assert.NotEqual(library.Sounds.Get(first).Samples, library.Sounds.Get(second).Samples);
 
     [Fact]
-    public void A_clip_is_built_once_and_then_reused() =>
-        Assert.Same(library.Sounds.Get("PunchHit"), library.Sounds.Get("PunchHit"));
+    public void A_clip_is_built_once_and_then_shared_by_every_library() =>
+        Assert.Same(library.Sounds.Get("PunchHit"), new SoundLibrary().Get("PunchHit"));
 
     [Fact]
     public void Unknown_and_wrongly_cased_names_are_refused()
