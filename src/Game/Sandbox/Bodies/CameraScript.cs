@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine.UI;
 
 using Ragbox.Game.Shell;
 
@@ -35,10 +36,10 @@ public sealed class CameraScript : Component
     private Vector2 startPosition;
 
     /// <summary>
-    /// Brings the view back to the figures: to the middle of them all when they fit in the widest
-    /// view, else to the figure nearest the middle of the screen; the map's start with none.
-    /// The control panel and the Home key call it. A selected car is let go, since it would pull
-    /// the view straight back.
+    /// Brings the view back to the figures: all of them framed in the part of the screen the
+    /// edge controls leave free, or the group nearest the view when they are spread wider than
+    /// the widest view; the map's start with none. The Home key calls it. A selected car is
+    /// let go, since it would pull the view straight back.
     /// </summary>
     public void CentreView()
     {
@@ -50,37 +51,18 @@ public sealed class CameraScript : Component
         }
 
         var figures = Engine.FindAllWithTag(RagdollScript.RagdollTag);
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        var here = Transform.Position;
-        var nearest = startPosition;
-        var nearestDistance = float.MaxValue;
-        foreach (var figure in figures)
+        var camera = mainCamera ?? GetComponent<Camera>();
+        if (figures.Count == 0 || camera == null)
         {
-            var p = FigureCentre(figure);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-            if (Vector2.DistanceSquared(p, here) < nearestDistance)
-            {
-                nearestDistance = Vector2.DistanceSquared(p, here);
-                nearest = p;
-            }
+            Transform.Position = CameraLimits.ClampPosition(figures.Count == 0 ? startPosition : FigureBox(figures[0]).Center);
+            return;
         }
 
-        var target = figures.Count == 0 ? startPosition : nearest;
-        var aspect = Engine.Screen.Aspect;
-        var span = max - min;
-        if (figures.Count > 0 && span.Y / 2f < CameraLimits.MaxViewSize - 1f && span.X / 2f < (CameraLimits.MaxViewSize - 1f) * aspect)
-        {
-            target = (min + max) / 2f;
-            if (mainCamera != null)
-            {
-                var fit = MathF.Max((span.Y / 2f) + 2f, ((span.X / 2f) + 2f) / aspect);
-                mainCamera.HalfHeight = CameraLimits.ClampViewSize(MathF.Max(mainCamera.HalfHeight, fit));
-            }
-        }
-
-        Transform.Position = CameraLimits.ClampPosition(target);
+        var screen = Engine.Screen;
+        var free = HomeFraming.FreeArea(screen.Width, screen.Height, EdgeControls());
+        var group = HomeFraming.Group(figures.ConvertAll(FigureBox), Transform.Position, b => HomeFraming.ViewSizeFor(b, free, screen.Height) <= CameraLimits.MaxViewSize);
+        camera.HalfHeight = CameraLimits.ClampViewSize(HomeFraming.ViewSizeFor(group, free, screen.Height));
+        Transform.Position = CameraLimits.ClampPosition(HomeFraming.CameraFor(group, free, screen.Width, screen.Height, camera.HalfHeight));
     }
 
     protected override void OnCreated()
@@ -114,9 +96,28 @@ public sealed class CameraScript : Component
         Transform.Depth = 0;
     }
 
-    // The torso is where a player looks for a figure.
-    private static Vector2 FigureCentre(SceneObject figure) =>
-        figure.GetComponent<RagdollScript>() is { ragdollParts: [var body, ..] } && body.Exists ? body.Transform.Position : figure.Transform.Position;
+    // Every part, so a figure lying flat or flung apart is framed whole.
+    private static WorldBox FigureBox(SceneObject figure) =>
+        figure.GetComponent<RagdollScript>() is { ragdollParts.Length: > 0 } r && r.ragdollParts.Any(p => p.Exists)
+            ? WorldBox.Around(r.ragdollParts.Where(p => p.Exists).Select(p => p.Transform.Position))
+            : new WorldBox(figure.Transform.Position, figure.Transform.Position);
+
+    // The map's buttons along the screen's edges (the right column, the palette row, the selection row).
+    private IEnumerable<PixelRect> EdgeControls()
+    {
+        if (temporaryDataScript == null)
+        {
+            yield break;
+        }
+
+        foreach (var button in temporaryDataScript.SceneObject.GetComponentsInChildren<ButtonWidget>())
+        {
+            if (button.GetComponent<WidgetRect>() is { } rect)
+            {
+                yield return rect.ScreenRect;
+            }
+        }
+    }
 
     private Vector2 PointerWorld() =>
         (Camera.Main(Engine) ?? mainCamera)?.ScreenToWorld(Engine.Input.PointerPosition) ?? Vector2.Zero;

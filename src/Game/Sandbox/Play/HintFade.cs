@@ -1,20 +1,22 @@
 using Ragbox.Engine;
+using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 
 namespace Ragbox.Game.Sandbox.Play;
 
 /// <summary>
-/// The map's key list fades back once the map has been open for a while, so it no longer hides
-/// what lies under it in its corner; it comes back while the pointer is over it.
+/// The map's key list fades out once the map has been open for a while, so it hides nothing in
+/// its corner (a kill once happened unseen behind it); F1 or "?" brings it back for as long
+/// again, and hides it when it shows.
 /// </summary>
 public sealed class HintFade : Component
 {
     /// <summary>Seconds the list shows in full when the map opens.</summary>
     public const float ShownSeconds = 10f;
 
-    /// <summary>How much of its colour the faded list keeps.</summary>
-    public const float FadedAlpha = 0.2f;
+    /// <summary>How much of its colour the faded list keeps: none.</summary>
+    public const float FadedAlpha = 0f;
 
     /// <summary>Alpha per second while fading either way.</summary>
     public const float FadeSpeed = 3f;
@@ -23,16 +25,14 @@ public sealed class HintFade : Component
 
     public TextWidget? text;
 
-    private WidgetRect? rect;
     private Color backColor;
     private Color textColor;
-    private float openFor;
+    private float shownFor;
 
     public float Alpha { get; private set; } = 1f;
 
     protected override void OnFirstFrame()
     {
-        rect = GetComponent<WidgetRect>();
         backColor = back?.Color ?? default;
         textColor = text?.Color ?? default;
     }
@@ -41,9 +41,14 @@ public sealed class HintFade : Component
     {
         // Real time: a paused or slowed map still fades its list.
         var dt = Clock.UnscaledDeltaTime;
-        openFor += dt;
-        var hovered = rect != null && rect.ScreenRect.Contains(Engine.Input.PointerPosition);
-        var target = openFor < ShownSeconds || hovered ? 1f : FadedAlpha;
+        var input = Engine.Input;
+        if (input.WentDown(Key.F1) || input.Text.Contains('?'))
+        {
+            shownFor = shownFor < ShownSeconds ? ShownSeconds : 0f;
+        }
+
+        shownFor += dt;
+        var target = shownFor < ShownSeconds ? 1f : FadedAlpha;
         var alpha = target > Alpha ? MathF.Min(target, Alpha + (FadeSpeed * dt)) : MathF.Max(target, Alpha - (FadeSpeed * dt));
         if (alpha == Alpha)
         {

@@ -3,6 +3,7 @@ using Ragbox.Engine;
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
+using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Bodies;
@@ -46,6 +47,35 @@ public sealed class CentreViewTests
             var p = f.GetComponent<RagdollScript>()!.ragdollParts[0].Transform.Position;
             Assert.InRange(p.X, camera.Transform.Position.X - camera.HalfWidth, camera.Transform.Position.X + camera.HalfWidth);
         }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void Home_frames_the_nearest_figures_where_no_button_covers_them_and_leaves_a_far_one_out(int width, int height)
+    {
+        using var rig = new Play.MapRig(null, width, height);
+        var near = new[] { -14f, -8f, -3f, 2f }.Select((x, i) => Map1Scene.PlaceFigure(rig.Engine, RagdollTemplates.Human, new Vector2(x, Map1Scene.GroundTop), 200 + i)).ToList();
+        var far = Map1Scene.PlaceFigure(rig.Engine, RagdollTemplates.Human, new Vector2(95f, Map1Scene.GroundTop), 210);
+        rig.Host.Step(30);
+        var camera = Camera.Main(rig.Engine)!;
+        camera.Transform.Position = new Vector2(-40f, 30f);
+
+        rig.Host.Tap(Key.Home);
+        rig.Host.Step();
+
+        var buttons = rig.Engine.FindComponents<ButtonWidget>().Select(b => b.GetComponent<WidgetRect>()!.ScreenRect).ToList();
+        Assert.Contains(buttons, b => b.Center.X > width * 0.9f); // the right-hand column is there
+        foreach (var part in near.SelectMany(f => f.GetComponent<RagdollScript>()!.ragdollParts))
+        {
+            var at = camera.WorldToScreen(part.Transform.Position);
+            Assert.InRange(at.X, 0, width);
+            Assert.InRange(at.Y, 0, height);
+            Assert.DoesNotContain(buttons, b => b.Contains(at));
+        }
+
+        var farAt = camera.WorldToScreen(far.GetComponent<RagdollScript>()!.ragdollParts[0].Transform.Position);
+        Assert.True(farAt.X > width, $"the far figure is on screen at {farAt}");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ragbox.Engine.Input;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Content.Sandbox.Play;
@@ -137,21 +138,32 @@ public sealed class MapLayoutTests
     }
 
     [Fact]
-    public void The_key_list_fades_back_after_a_while_and_comes_back_under_the_pointer()
+    public void The_key_list_fades_out_after_a_while_and_F1_or_a_question_mark_shows_and_hides_it()
     {
         using var rig = new MapRig();
         var fade = rig.Widget("Desktop Hints").GetComponent<HintFade>()!;
-        var away = new Vector2(960, 540);
-        rig.Host.PointerTo(away);
+        rig.Host.PointerTo(rig.CentreOf("Desktop Hints"));
         rig.Host.Step(60);
         Assert.Equal(1f, fade.Alpha);
 
+        // The pointer over it no longer brings it back: only the keys do.
         rig.Host.StepSeconds(HintFade.ShownSeconds + 1);
-        Assert.Equal(HintFade.FadedAlpha, fade.Alpha, 3);
+        Assert.Equal(0f, fade.Alpha);
 
-        rig.Host.PointerTo(rig.CentreOf("Desktop Hints"));
+        rig.Host.Tap(Key.F1);
         rig.Host.StepSeconds(0.5f);
         Assert.Equal(1f, fade.Alpha);
+        rig.Host.Tap(Key.F1);
+        rig.Host.StepSeconds(0.5f);
+        Assert.Equal(0f, fade.Alpha);
+
+        rig.Host.Input.Text = "?";
+        rig.Host.Step();
+        rig.Host.Input.Text = string.Empty;
+        rig.Host.StepSeconds(HintFade.ShownSeconds - 1);
+        Assert.Equal(1f, fade.Alpha);
+        rig.Host.StepSeconds(2);
+        Assert.Equal(0f, fade.Alpha);
     }
 
     private static PixelRect Rect(MapRig rig, string name) => rig.Widget(name).GetComponent<WidgetRect>()!.ScreenRect;

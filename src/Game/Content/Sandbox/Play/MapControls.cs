@@ -220,11 +220,11 @@ public static class MapControls
 
     private static void BuildHints(SceneObject canvas, MapKeys keys)
     {
-        var hints = WidgetRect.Create(canvas, "Desktop Hints").Place(new Vector2(1, 0), new Vector2(-Margin, 144), new Vector2(330, 172), new Vector2(1, 0)).SceneObject;
+        var hints = WidgetRect.Create(canvas, "Desktop Hints").Place(new Vector2(1, 0), new Vector2(-Margin, 144), new Vector2(330, 196), new Vector2(1, 0)).SceneObject;
         var back = hints.AddComponent<PanelWidget>();
         back.Color = Color.Hex("#1B273880");
         back.RaycastTarget = false;
-        var text = ScreenKit.Label(hints, "Text", "Space  pause / resume\nS  slow motion\nDelete  delete selection\nEsc  close group / menu\nHome  back to the figures\nA  hold to drive the cars", 22, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 162), TextAlign.Left);
+        var text = ScreenKit.Label(hints, "Text", "Space  pause / resume\nS  slow motion\nDelete  delete selection\nEsc  close group / menu\nHome  frame the figures\nA  hold to drive the cars\nF1 or ?  show / hide this list", 22, new Vector2(0.5f), Vector2.Zero, new Vector2(300, 186), TextAlign.Left);
         text.Color = ScreenKit.SoftInk;
         var fade = hints.AddComponent<HintFade>();
         fade.back = back;
