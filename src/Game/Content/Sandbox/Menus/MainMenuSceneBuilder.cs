@@ -18,9 +18,12 @@ namespace Ragbox.Game.Content.Sandbox.Menus;
 /// </summary>
 public static class MainMenuSceneBuilder
 {
-    /// <summary>The addresses behind the menu's two links: the project's own pages.</summary>
-    public const string AboutAddress = "https://ragbox.example.org/about";
-    public const string PrivacyAddress = "https://ragbox.example.org/privacy";
+    /// <summary>
+    /// Web pages the About and Privacy pages may point to. None exists yet, so both pages are
+    /// read in the game and offer no browser button; set a real address to add one.
+    /// </summary>
+    public const string? AboutAddress = null;
+    public const string? PrivacyAddress = null;
 
     private static readonly Vector2 Centre = new(0.5f);
 
@@ -36,7 +39,9 @@ public static class MainMenuSceneBuilder
 
         var root = ScreenKit.Canvas(engine).SceneObject;
         ScreenKit.Fill(root, "Shade", Color.Hex("#10182680"));
-        menu.mainMenuPanel = MainPanel(root, menu, engine, out var tutorialOffer, out var hint);
+        SceneObject? about = null;
+        SceneObject? privacy = null;
+        menu.mainMenuPanel = MainPanel(root, menu, engine, () => about?.SetActive(true), () => privacy?.SetActive(true), out var tutorialOffer, out var hint);
         menu.tutorialPanelButton = tutorialOffer;
         menu.toClikOnTutorialPanel = hint;
         menu.selectMapPanel = MapSelection(root, menu);
@@ -49,6 +54,8 @@ public static class MainMenuSceneBuilder
         WelcomeGift(engine, overlay, hint);
         var settings = SettingsPanelBuilder.Build(engine, overlay);
         SettingsButton(root, settings);
+        about = InfoPages.About(engine, overlay, AboutAddress, menu.OpenURLButton);
+        privacy = InfoPages.Privacy(engine, overlay, PrivacyAddress, menu.OpenURLButton);
     }
 
     /// <summary>The meadow of the first map, still and a little darker, behind every panel.</summary>
@@ -60,7 +67,7 @@ public static class MainMenuSceneBuilder
         Map1Scene.Meadow.Build(engine, engine.CreateObject("Ground"));
     }
 
-    private static SceneObject MainPanel(SceneObject root, MainMenuScript menu, GameEngine engine, out SceneObject tutorialOffer, out SceneObject hint)
+    private static SceneObject MainPanel(SceneObject root, MainMenuScript menu, GameEngine engine, Action openAbout, Action openPrivacy, out SceneObject tutorialOffer, out SceneObject hint)
     {
         var panel = MenuKit.Group(root, "MainMenuPanel");
         ScreenKit.Title(panel, "FREE MODE", 120, new Vector2(0, -80));
@@ -75,8 +82,8 @@ public static class MainMenuSceneBuilder
         hint = Hint(panel);
 
         MenuKit.Back(panel, "BackButton", "Modes", () => engine.LoadScene(SceneNames.ModsScene));
-        ScreenKit.Button(panel, "AboutButton", "About Ragbox", new Vector2(0.5f, 0), new Vector2(-170, 70), new Vector2(300, 70), ScreenKit.Slate, () => menu.OpenURLButton(AboutAddress), 30);
-        ScreenKit.Button(panel, "PrivacyButton", "Privacy", new Vector2(0.5f, 0), new Vector2(170, 70), new Vector2(300, 70), ScreenKit.Slate, () => menu.OpenURLButton(PrivacyAddress), 30);
+        ScreenKit.Button(panel, "AboutButton", "About Ragbox", new Vector2(0.5f, 0), new Vector2(-170, 70), new Vector2(300, 70), ScreenKit.Slate, openAbout, 30);
+        ScreenKit.Button(panel, "PrivacyButton", "Privacy", new Vector2(0.5f, 0), new Vector2(170, 70), new Vector2(300, 70), ScreenKit.Slate, openPrivacy, 30);
         ScreenKit.Button(panel, "ReplaysButton", "Replays", Vector2.Zero, new Vector2(140, 70), new Vector2(220, 70), ScreenKit.Slate, () => engine.LoadScene(SceneNames.ReplaysScene, SceneNames.MainMenuScene), 30);
         return panel;
     }
