@@ -14,6 +14,9 @@ public sealed class EnemyWave
     /// <summary>The wave's enemies; members leave as they are destroyed.</summary>
     public List<SceneObject> EnemyList = new();
 
+    /// <summary>How the wave's enemies were placed, so a restart can place them again; empty when the level authored none.</summary>
+    public List<WaveSpawn> Spawns = new();
+
     public bool waveComplete() => EnemyList.Count == 0;
 
     public void RemoveEnemyFromWave(SceneObject g) => EnemyList.Remove(g);

@@ -74,6 +74,39 @@ public sealed class EnemyWaveSystem : Component
         CompleteLevel();
     }
 
+    /// <summary>
+    /// The running wave from its start again (a continue after game over): its enemies still on
+    /// the street go, fresh ones stand where the wave's were placed, and tactics are dealt once
+    /// they have joined the roster. The camera's limits stay where the wave put them.
+    /// </summary>
+    public void RestartWave()
+    {
+        if (currentWave >= EnemyWaves.Length)
+        {
+            return;
+        }
+
+        var wave = EnemyWaves[currentWave];
+        if (wave.Spawns.Count == 0)
+        {
+            Engine.Log.Warning($"wave {currentWave} ({wave.WaveName}) has no spawns to restart from; it goes on as it is");
+            return;
+        }
+
+        foreach (var enemy in wave.EnemyList)
+        {
+            Engine.Destroy(enemy);
+        }
+
+        wave.EnemyList.Clear();
+        foreach (var spawn in wave.Spawns)
+        {
+            wave.EnemyList.Add(Engine.Clone(spawn.Template, spawn.Position));
+        }
+
+        CallLater(nameof(SetEnemyTactics), TacticsDelay);
+    }
+
     /// <summary>Counts a destroyed unit: the last enemy of a wave releases the next one, or completes the level.</summary>
     public void onUnitDestroy(SceneObject g)
     {

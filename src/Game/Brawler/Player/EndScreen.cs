@@ -9,8 +9,9 @@ namespace Ragbox.Game.Brawler.Player;
 
 /// <summary>
 /// What the game-over and round-clear screens share: brought up by their trigger, they darken the
-/// view, show their message with a colour-cycling prompt and restart the level on the first
-/// action or tap once the message is up; Escape then goes back to the modes.
+/// view and show their message with a colour-cycling prompt; once it is up the first action or
+/// tap is taken (the level restarts, unless the screen offers a choice) and Escape goes back to
+/// the modes.
 /// </summary>
 public abstract class EndScreen : Component
 {
@@ -34,7 +35,7 @@ public abstract class EndScreen : Component
     {
         if (TextShown)
         {
-            RestartLevel();
+            Accept(action);
         }
     }
 
@@ -68,6 +69,20 @@ public abstract class EndScreen : Component
         CallLater(nameof(ShowText), 1.4f);
     }
 
+    /// <summary>Takes the screen down again, ready to come up on its next trigger.</summary>
+    protected void Hide()
+    {
+        IsShowing = false;
+        restartInProgress = false;
+        CancelDelayedCall(nameof(ShowText));
+        HideText();
+    }
+
+    /// <summary>What an action (or, with none, a tap) does once the message is up: the level starts again.</summary>
+    protected virtual void Accept(string? action) => RestartLevel();
+
+    protected bool TextShown => text is { Exists: true } t && t.SceneObject.ActiveInHierarchy;
+
     protected override void OnEnabled() => InputManager.onCombatInputEvent += InputEvent;
 
     protected override void OnDisabled() => InputManager.onCombatInputEvent -= InputEvent;
@@ -95,9 +110,7 @@ public abstract class EndScreen : Component
 
         if (Engine.Input.PrimaryWentDown)
         {
-            RestartLevel();
+            Accept(null);
         }
     }
-
-    private bool TextShown => text is { Exists: true } t && t.SceneObject.ActiveInHierarchy;
 }

@@ -54,6 +54,13 @@ public sealed class PlayerAnimator : Component
     /// <summary>Death never ends in <c>Ready()</c>.</summary>
     public void Death() => animator?.SetTrigger("Death");
 
+    /// <summary>Up from the death pose, after a life lost.</summary>
+    public void Revive()
+    {
+        animator?.SetTrigger("Revive");
+        Idle();
+    }
+
     public void PickUpItem() => PlayMove("Pickup");
 
     public void Throw() => PlayMove("Throw");

@@ -313,7 +313,8 @@ public sealed class PlayerCombat : Component, ITargetable
     /// <summary>A blow from an enemy, reached by the named-method call "Hit".</summary>
     public void Hit(DamageObject d)
     {
-        if (HitStates.Contains(State))
+        // A player between losing a life and the end of its blink is untouchable.
+        if (HitStates.Contains(State) || GetComponent<PlayerLives>() is { IsProtected: true })
         {
             return;
         }
@@ -416,7 +417,12 @@ public sealed class PlayerCombat : Component, ITargetable
         animator?.Idle();
     }
 
-    /// <summary>Reached by the named-method call "Death"; the state is left as it is.</summary>
+    /// <summary>
+    /// Reached by the named-method call "Death"; the state is left as it is. A player with a life
+    /// left stands up again later (<see cref="PlayerLives"/>) and the enemies leave it meanwhile;
+    /// the last life ends in <see cref="GameOver"/>, and the enemies stand back once no player
+    /// is left in the game.
+    /// </summary>
     public void Death()
     {
         if (isDead)
@@ -426,11 +432,51 @@ public sealed class PlayerCombat : Component, ITargetable
 
         isDead = true;
         animator?.Death();
+        var lives = GetComponent<PlayerLives>();
+        if (lives?.LoseLife() == true)
+        {
+            DealTacticsWhileDown();
+            return;
+        }
+
         CallLater(nameof(GameOver), 2f);
-        EnemyManager.PlayerHasDied();
+        if (lives is { OthersInGame: true })
+        {
+            lives.LeaveLater();
+            EnemyManager.SetEnemyTactics();
+        }
+        else
+        {
+            EnemyManager.PlayerHasDied();
+        }
+    }
+
+    /// <summary>Up again after a life lost: alive, standing, with nothing pending from before.</summary>
+    public void Revive()
+    {
+        isDead = false;
+        (defend, jumpKickActive, continuePunchCombo, continueKickCombo) = (false, false, false, false);
+        HitKnockDownCount = 0;
+        CancelDelayedCall(nameof(GameOver));
+        StopAllRoutines();
+        SetState(PLAYERSTATE.IDLE);
+        animator?.Revive();
     }
 
     public void GameOver() => OnPlayerDeath?.Invoke();
+
+    // The attackers go for a player still standing; with none standing they keep their distance.
+    private void DealTacticsWhileDown()
+    {
+        if (EnemyActions.NearestPlayer(Engine, Transform.Position) != null)
+        {
+            EnemyManager.SetEnemyTactics();
+        }
+        else
+        {
+            EnemyManager.ForceEnemyTactic(ENEMYTACTIC.KEEPMEDIUMDISTANCE);
+        }
+    }
 
     public void EquipWeapon(Item weapon)
     {

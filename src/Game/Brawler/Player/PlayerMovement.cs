@@ -221,6 +221,20 @@ public sealed class PlayerMovement : Component, IGrounded
     /// <summary>Reached by the named-method call "Death" on the player.</summary>
     public void Death() => isDead = true;
 
+    /// <summary>Up again after a life lost, on the floor where it fell.</summary>
+    public void Revive()
+    {
+        isDead = false;
+        isGrounded = true;
+        StopAllRoutines();
+        if (GFX != null)
+        {
+            GFX.Transform.LocalPosition = Vector2.Zero;
+        }
+
+        Move(Vector2.Zero);
+    }
+
     /// <summary>A quarter sine up, the same curve back down; the state is left to the "Jump" clip.</summary>
     public IEnumerator doJump()
     {

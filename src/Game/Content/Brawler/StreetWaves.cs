@@ -43,6 +43,7 @@ public static class StreetWaves
                 var enemy = engine.Clone(kind.TemplateName, at);
                 enemy.SetActive(false);
                 wave.EnemyList.Add(enemy);
+                wave.Spawns.Add(new WaveSpawn(kind.TemplateName, at));
             }
 
             return wave;

@@ -62,17 +62,28 @@ public sealed class StreetRunTests : IDisposable
     }
 
     [Fact]
-    public void A_player_who_only_takes_blows_reaches_game_over_and_a_key_brings_back_the_title()
+    public void A_player_who_only_takes_blows_loses_every_life_and_quitting_the_game_over_brings_back_the_title()
     {
         host.LoadScene(SceneNames.Game);
         var bot = new StreetBot(host, fights: false);
         var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
+        var deaths = 0;
+        var dead = false;
 
-        Assert.True(bot.PlayUntil(() => gameOver.IsShowing && gameOver.text!.SceneObject.ActiveSelf, 60 * 120));
+        Assert.True(bot.PlayUntil(
+            () =>
+            {
+                var now = host.Engine.FindWithTag(Tags.Player)?.GetComponent<PlayerCombat>()?.isDead == true;
+                deaths += now && !dead ? 1 : 0;
+                dead = now;
+                return gameOver.IsShowing && gameOver.text!.SceneObject.ActiveSelf;
+            },
+            60 * 300));
         var waves = host.Engine.FindComponent<EnemyWaveSystem>()!;
         output.WriteLine($"game over after {bot.Frames / 60f:0.0} s in wave {waves.currentWave + 1}, items picked {bot.ItemsPicked}, knives thrown {bot.KnivesThrown}");
-        Assert.Equal(0, waves.currentWave);
+        Assert.Equal((0, 3), (waves.currentWave, deaths));
 
+        bot.Press(Key.Down);
         bot.Press(Key.Z);
         bot.Press(Key.Z);
         host.StepSeconds(1.2f);

@@ -72,7 +72,7 @@ public sealed class LevelScreensTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void An_end_screen_comes_up_on_its_own_trigger_waits_for_its_text_then_one_tap_restarts_once(bool gameOver)
+    public void An_end_screen_comes_up_on_its_own_trigger_and_waits_for_its_text_then_round_clear_restarts_on_one_tap_once(bool gameOver)
     {
         var loads = 0;
         using var b = new BrawlerHost(register: e => e.Scenes.Register("Game", _ => loads++), build: e => AudioPlayer(e));
@@ -120,10 +120,11 @@ public sealed class LevelScreensTests
         b.Host.Click(new(960, 540));
         b.Host.Click(new(960, 540));
         InputManager.CombatInputEvent("Punch");
-        Assert.Single(b.Engine.Audio.History, "start");
-
         b.Host.StepSeconds(1.1f);
-        Assert.Equal(1, loads);
+
+        // Game over offers a choice instead: a tap anywhere chooses nothing.
+        Assert.Equal(gameOver ? 0 : 1, loads);
+        Assert.Equal(gameOver ? 0 : 1, b.Engine.Audio.History.Count(h => h == "start"));
     }
 
     [Fact]

@@ -4,8 +4,8 @@ namespace Ragbox.Game.Content.Brawler.Player;
 
 /// <summary>
 /// The fighter's state machine: one state per clip, entered by the trigger of the same name
-/// from every state but "Death", which is final. Moves return to "Idle" (or "Walk") when their
-/// clip ends; "Walk" and "Defend" follow their booleans.
+/// from every state but "Death", which only "Revive" (a life lost, not the last) leaves. Moves
+/// return to "Idle" (or "Walk") when their clip ends; "Walk" and "Defend" follow their booleans.
 /// </summary>
 public static class FighterAnimation
 {
@@ -21,6 +21,7 @@ public static class FighterAnimation
     {
         var controller = new AnimationController("Fighter");
         controller.AddTrigger("Idle");
+        controller.AddTrigger("Revive");
         controller.AddBool("Walk");
         controller.AddBool("Defend");
         foreach (var trigger in Triggered)
@@ -58,6 +59,7 @@ public static class FighterAnimation
             }
         }
 
+        states["Death"].AddTransition(idle).WhenTrigger("Revive");
         idle.AddTransition(walk).WhenBool("Walk", true);
         walk.AddTransition(idle).WhenBool("Walk", false);
         defend.AddTransition(idle).WhenBool("Defend", false);

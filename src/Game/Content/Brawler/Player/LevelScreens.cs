@@ -31,8 +31,9 @@ public static class LevelScreens
         var fader = BuildFader(engine);
         BuildTitle(engine, fader);
         var end = ScreenKit.Canvas(engine, "EndScreens", EndOrder);
-        EndScreen<GameOverScrn>(end.SceneObject, "GameOverScrn", "GAME OVER", "The street got you this time", fader);
-        EndScreen<RoundClearScrn>(end.SceneObject, "RoundClearScrn", "ROUND CLEAR", "The street is yours", fader);
+        var gameOver = EndScreen<GameOverScrn>(end.SceneObject, "GameOverScrn", "GAME OVER", "The street got you this time", fader, prompt: null);
+        gameOver.choices = Choices(gameOver);
+        EndScreen<RoundClearScrn>(end.SceneObject, "RoundClearScrn", "ROUND CLEAR", "The street is yours", fader, "PRESS ANY ACTION OR CLICK TO PLAY AGAIN");
     }
 
     private static UIFader BuildFader(GameEngine engine)
@@ -122,8 +123,8 @@ public static class LevelScreens
         bottom.Color = ScreenKit.Orange;
     }
 
-    /// <summary>An end screen whose message (hidden until shown) carries a blinking prompt.</summary>
-    public static T EndScreen<T>(SceneObject canvas, string name, string message, string line, UIFader fader)
+    /// <summary>An end screen whose message (hidden until shown) carries a blinking prompt, if it has one.</summary>
+    public static T EndScreen<T>(SceneObject canvas, string name, string message, string line, UIFader fader, string? prompt)
         where T : EndScreen, new()
     {
         var rect = WidgetRect.Create(canvas, name).Fill();
@@ -135,9 +136,27 @@ public static class LevelScreens
         screen.text = text;
         var sub = ScreenKit.Label(text.SceneObject, "Line", line, 48, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1300, 70), TextAlign.Center);
         sub.Color = ScreenKit.SoftInk;
-        var prompt = ScreenKit.Label(text.SceneObject, "Prompt", "PRESS ANY ACTION OR CLICK TO PLAY AGAIN", 44, new Vector2(0.5f, 0.5f), new Vector2(0, -290), new Vector2(1300, 70), TextAlign.Center);
-        var flicker = prompt.SceneObject.AddComponent<ButtonFlicker>();
-        flicker.buttonText = prompt;
+        if (prompt != null)
+        {
+            var label = ScreenKit.Label(text.SceneObject, "Prompt", prompt, 44, new Vector2(0.5f, 0.5f), new Vector2(0, -290), new Vector2(1300, 70), TextAlign.Center);
+            label.SceneObject.AddComponent<ButtonFlicker>().buttonText = label;
+        }
+
         return screen;
+    }
+
+    /// <summary>"Continue" and "Quit to title" under the game-over message, worked by keys, joypads and the pointer.</summary>
+    private static MenuNavigator Choices(GameOverScrn screen)
+    {
+        var parent = screen.text!.SceneObject;
+        var nav = parent.AddComponent<MenuNavigator>();
+        nav.items.Add(ScreenKit.Button(parent, "Continue", "Continue", new Vector2(0.5f, 0.5f), new Vector2(0, -290), new Vector2(520, 100), ScreenKit.Orange, screen.Continue));
+
+        // Quitting blinks as a restart does, with the ad controller's paced chance.
+        var quit = ScreenKit.Button(parent, "Quit", "Quit to title", new Vector2(0.5f, 0.5f), new Vector2(0, -410), new Vector2(520, 100), ScreenKit.Slate, screen.QuitToTitle);
+        quit.SceneObject.AddComponent<ButtonFlicker>().buttonText = quit.SceneObject.GetComponentInChildren<TextWidget>();
+        nav.items.Add(quit);
+        nav.frame = PauseScreens.Frame(parent);
+        return nav;
     }
 }

@@ -118,7 +118,7 @@ public static class PauseScreens
         ScreenKit.Label(parent, "Header " + text, text, 32, Middle, new Vector2(x, 370), new Vector2(330, 50), TextAlign.Center).Color = ScreenKit.Orange;
 
     /// <summary>The frame the keyboard and joypad move from button to button.</summary>
-    private static WidgetRect Frame(SceneObject parent)
+    public static WidgetRect Frame(SceneObject parent)
     {
         var rect = WidgetRect.Create(parent, "Selection");
         var frame = rect.SceneObject.AddComponent<PanelWidget>();
