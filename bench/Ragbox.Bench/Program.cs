@@ -18,6 +18,7 @@ public static class Program
         new ReplayScenario(),
         new WeaponsScenario(),
         new ScenesScenario(),
+        new StreetBotScenario(),
     };
 
     public static int Main(string[] args)

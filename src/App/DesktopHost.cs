@@ -170,6 +170,7 @@ internal sealed class DesktopHost
                 var frameSeconds = (float)(now - lastFrame);
                 lastFrame = now;
 
+                engine.Clock.Today = DateOnly.FromDateTime(DateTime.Now);
                 if (playback != null)
                 {
                     if (!playback.Frame())
@@ -180,7 +181,6 @@ internal sealed class DesktopHost
                 else
                 {
                     input.Poll(sample, height);
-                    engine.Clock.Today = DateOnly.FromDateTime(DateTime.Now);
                     engine.RunFrame(sample, frameSeconds);
                     if (logKeys)
                     {

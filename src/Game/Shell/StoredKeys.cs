@@ -55,6 +55,12 @@ public static class StoredKeys
     /// <summary>The brawler's difficulty: 1 Easy, 2 Normal, 3 Hard (absent or other = Normal).</summary>
     public const string BrawlerDifficulty = "BrawlerDifficulty";
 
+    /// <summary>A brawler high score: place 1 (the best) to 10 of a difficulty's table; 0 or absent = an empty place.</summary>
+    public static string HighScore(string difficulty, int place) => $"BrawlerBest{difficulty}{place}";
+
+    /// <summary>The day that high score was made, as yyyymmdd (20250314); 0 or a value that is no date = unknown.</summary>
+    public static string HighScoreDate(string difficulty, int place) => $"BrawlerBestDate{difficulty}{place}";
+
     /// <summary>1 = the game runs full screen; written when the player switches, read at the next start.</summary>
     public const string FullScreen = "ragbox.fullScreen";
 

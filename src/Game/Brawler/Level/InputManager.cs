@@ -359,11 +359,12 @@ public sealed class InputManager : Component
         }
     }
 
+    // A lost pad's slot belongs to nobody: whatever is plugged into it next is free to take.
     private int OwnerOf(int pad)
     {
         for (var player = 0; player < seats.Length; player++)
         {
-            if (seats[player].joined && seats[player].pad == pad)
+            if (seats[player].joined && seats[player].pad == pad && !seats[player].padLost)
             {
                 return player;
             }

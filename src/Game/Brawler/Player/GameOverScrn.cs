@@ -35,6 +35,7 @@ public sealed class GameOverScrn : EndScreen
         foreach (var lives in Engine.FindComponents<PlayerLives>(includeInactive: true))
         {
             lives.Continue();
+            lives.GetComponent<PlayerScore>()?.Halve();
         }
 
         fader?.Fade(UIFader.FADE.FadeIn, 0.5f, 0.2f);

@@ -5,8 +5,9 @@ using Ragbox.Engine.UI;
 namespace Ragbox.Game.Brawler.Player;
 
 /// <summary>
-/// Lets the keyboard and the joypad work a column of buttons: up and down (arrows, W/S or the
-/// stick) move a frame from button to button, Enter, Space or the bottom face button presses it.
+/// Lets the keyboard and any joypad work a column of buttons: up and down (arrows, W/S, a stick
+/// or a d-pad) move a frame from button to button, Enter, Space or the bottom face button
+/// presses it, and the right face button presses the way back, when the menu has one.
 /// </summary>
 public sealed class MenuNavigator : Component
 {
@@ -14,6 +15,12 @@ public sealed class MenuNavigator : Component
     public const int ConfirmButton = 0;
 
     public List<ButtonWidget> items = new();
+
+    /// <summary>What the joypad's back button presses; none for a menu without a way back.</summary>
+    public ButtonWidget? backItem;
+
+    /// <summary>Joypad button that goes back (the right face button).</summary>
+    public const int BackButton = PadButtons.Right;
 
     /// <summary>The frame drawn around the chosen button; it is moved under that button's object.</summary>
     public WidgetRect? frame;
@@ -53,7 +60,7 @@ public sealed class MenuNavigator : Component
         }
 
         var input = Engine.Input;
-        var stick = input.LeftStick.Y;
+        var stick = PadsVertical(input);
         var stickUp = stickWasCentred && stick > 0.5f;
         var stickDown = stickWasCentred && stick < -0.5f;
         stickWasCentred = MathF.Abs(stick) < 0.3f;
@@ -70,5 +77,22 @@ public sealed class MenuNavigator : Component
         {
             items[selected].Click();
         }
+        else if (backItem is { IsActiveAndEnabled: true } back && input.ButtonWentDown(BackButton))
+        {
+            back.Click();
+        }
+    }
+
+    /// <summary>The vertical push of whichever joypad pushes furthest, stick or d-pad.</summary>
+    private static float PadsVertical(InputState input)
+    {
+        var most = 0f;
+        for (var pad = 0; pad < InputSample.MaxPads; pad++)
+        {
+            var y = input.PadDirection(pad).Y;
+            most = MathF.Abs(y) > MathF.Abs(most) ? y : most;
+        }
+
+        return most;
     }
 }

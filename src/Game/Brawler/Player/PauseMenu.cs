@@ -1,5 +1,6 @@
 using Ragbox.Engine;
 using Ragbox.Engine.Input;
+using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Shell;
 
@@ -18,6 +19,14 @@ public sealed class PauseMenu : Component
     public SceneObject? panel;
 
     public ControlsScreen? controls;
+
+    /// <summary>Shown while a player's joypad is away, with <see cref="padMessage"/>.</summary>
+    public SceneObject? padPanel;
+
+    public TextWidget? padMessage;
+
+    /// <summary>The player whose joypad left during the fight, or −1.</summary>
+    public int waitingForPad = -1;
 
     private bool clockWasPaused;
     private InputManager? silenced;
@@ -92,6 +101,33 @@ public sealed class PauseMenu : Component
         }
     }
 
+    /// <summary>
+    /// A player's joypad left during the fight: the level stops until a joypad comes back (that
+    /// one or any free one, which then plays for the player) or Escape gives it up and the player
+    /// goes on with its half of the keyboard. Over an end screen it is given up at once.
+    /// </summary>
+    public void PadLost(int player)
+    {
+        if (EndScreenShowing || waitingForPad >= 0)
+        {
+            if (waitingForPad < 0)
+            {
+                Input?.DropPad(player);
+            }
+
+            return;
+        }
+
+        Pause();
+        panel?.SetActive(false);
+        waitingForPad = player;
+        padPanel?.SetActive(true);
+        if (padMessage != null)
+        {
+            padMessage.Text = $"Player {player + 1}: reconnect or press Esc";
+        }
+    }
+
     public void BackToModes()
     {
         Resume();
@@ -102,10 +138,15 @@ public sealed class PauseMenu : Component
     {
         panel?.SetActive(false);
         controls?.SceneObject.SetActive(false);
+        padPanel?.SetActive(false);
     }
+
+    protected override void OnEnabled() => InputManager.onPadLost += PadLost;
 
     protected override void OnDisabled()
     {
+        InputManager.onPadLost -= PadLost;
+
         // A scene change under the menu must not leave the clock stopped.
         if (IsPaused)
         {
@@ -116,6 +157,12 @@ public sealed class PauseMenu : Component
 
     protected override void EveryFrame()
     {
+        if (waitingForPad >= 0)
+        {
+            WaitForPad();
+            return;
+        }
+
         // On the title a joypad's start button is Player 2 joining, not a pause; it still closes a menu open there.
         var input = Engine.Input;
         var padPause = input.ButtonWentDown(ControlBindings.PauseButton) && (IsPaused || Engine.FindComponent<MainMenu>() == null);
@@ -147,6 +194,30 @@ public sealed class PauseMenu : Component
         {
             Pause();
         }
+    }
+
+    private InputManager? Input => Engine.FindComponent<InputManager>(includeInactive: true);
+
+    private void WaitForPad()
+    {
+        var input = Input;
+        var pad = input?.FreePad() ?? -1;
+        if (pad >= 0)
+        {
+            input!.BindPad(waitingForPad, pad);
+        }
+        else if (Engine.Input.WentDown(Key.Escape))
+        {
+            input?.DropPad(waitingForPad);
+        }
+        else
+        {
+            return;
+        }
+
+        waitingForPad = -1;
+        padPanel?.SetActive(false);
+        Resume();
     }
 
     private void Release()

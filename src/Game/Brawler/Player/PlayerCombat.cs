@@ -294,8 +294,14 @@ public sealed class PlayerCombat : Component, ITargetable
         }
 
         d.inflictor = SceneObject;
+        var ai = enemy.GetComponent<EnemyAI>();
+        var (wasDead, wasDown) = (ai?.isDead ?? false, ai != null && ai.HitStates.Contains(ai.enemyState));
         enemy.GetComponent<HealthSystem>()?.SubstractHealth(d.damage);
-        enemy.GetComponent<EnemyAI>()?.Hit(d);
+        ai?.Hit(d);
+        if (ai != null && !wasDead)
+        {
+            GetComponent<PlayerScore>()?.Landed(d.attackType, !wasDown && d.attackType == AttackType.KnockDown, ai.isDead);
+        }
 
         // A moment of frozen poses on both sides sells the impact.
         animator?.GetComponent<HitStop>()?.Freeze();
@@ -360,6 +366,7 @@ public sealed class PlayerCombat : Component, ITargetable
         }
 
         GetComponent<HealthSystem>()?.SubstractHealth(d.damage);
+        GetComponent<PlayerScore>()?.BreakCombo();
         animator?.ShowHitEffect();
         if (d.attackType == AttackType.KnockDown)
         {
@@ -511,7 +518,13 @@ public sealed class PlayerCombat : Component, ITargetable
         if (Engine.Templates.Find("ThrowingKnife") is { } template)
         {
             var at = Transform.Position + new Vector2(0f, StrikeHeight) + new Vector2(0.7f * (float)Facing, 0f);
-            Engine.Clone(template, at).CallMethod("ThrowKnife", (int)Facing);
+            var knife = Engine.Clone(template, at);
+            if (knife.GetComponent<ThrowingKnife>() is { } thrown)
+            {
+                thrown.thrower = SceneObject;
+            }
+
+            knife.CallMethod("ThrowKnife", (int)Facing);
         }
 
         currentWeapon = null;

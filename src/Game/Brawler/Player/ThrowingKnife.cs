@@ -27,6 +27,9 @@ public sealed class ThrowingKnife : Component
     /// <summary>How high above its thrower's feet the knife flies: its depth is its height less this.</summary>
     public float bladeHeight = PlayerCombat.StrikeHeight;
 
+    /// <summary>Who threw it: the hit scores for that player.</summary>
+    public SceneObject? thrower;
+
     private bool spent;
 
     /// <summary>The height on the floor of the line the knife flies along.</summary>
@@ -66,8 +69,14 @@ public sealed class ThrowingKnife : Component
         // The enemy reacts before its health drops: a knife that empties the bar leaves the kill to the next blow.
         spent = true;
         var d = new DamageObject(Damage, AttackType.KnockDown, SceneObject);
-        enemy.GetComponent<EnemyAI>()?.Hit(d);
+        var ai = enemy.GetComponent<EnemyAI>();
+        var (wasDead, wasDown) = (ai?.isDead ?? false, ai != null && ai.HitStates.Contains(ai.enemyState));
+        ai?.Hit(d);
         enemy.GetComponent<HealthSystem>()?.SubstractHealth(d.damage);
+        if (ai != null && !wasDead && thrower is { Exists: true })
+        {
+            thrower.GetComponent<PlayerScore>()?.Landed(d.attackType, !wasDown, ai.isDead);
+        }
         GlobalAudioPlayer.PlaySFX(sfx);
         ShowHitEffect();
         Engine.Destroy(SceneObject);

@@ -18,7 +18,7 @@ public static class BrawlerContent
         var art = new BrawlerArt();
         engine.Resources.Register(GameSettings.ResourceName, new GameSettings());
         engine.Resources.Register(IEnemyRoster.ResourceName, new EnemyRosterLink());
-        FurnitureTemplates.Register(engine, new SoundLibrary());
+        FurnitureTemplates.Register(engine, new SoundLibrary(), art);
         EffectTemplates.Register(engine, art);
         PlayerTemplate.Register(engine, art, FighterAnimation.Build());
         EnemyTemplate.Register(engine, art);

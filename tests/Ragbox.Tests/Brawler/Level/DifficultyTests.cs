@@ -15,15 +15,11 @@ namespace Ragbox.Tests.Brawler.Level;
 [Collection(BrawlerCollection.Name)]
 public sealed class DifficultyTests : IDisposable
 {
-    private readonly HeadlessHost host = new(registerContent: e => GameContent.Register(e, new GameContentOptions { AdsOff = true }));
+    private readonly HeadlessHost host = StreetStart.NewHost();
 
     public DifficultyTests() => EnemyManager.enemyList.Clear();
 
-    public void Dispose()
-    {
-        host.LoadScene(SceneNames.ModsScene);
-        host.Dispose();
-    }
+    public void Dispose() => StreetStart.Close(host);
 
     // Damage and hit points of the punk, the brute, the thug and the boss; the pause factor; how many attack at once.
     [Theory]

@@ -53,5 +53,5 @@ public sealed class LevelInitTests
     }
 
     // The shipped furniture, so the test also holds the templates to what the level start expects of them.
-    private static void Furniture(GameEngine engine) => FurnitureTemplates.Register(engine, new SoundLibrary());
+    private static void Furniture(GameEngine engine) => FurnitureTemplates.Register(engine, new SoundLibrary(), new Ragbox.Game.Content.Brawler.Art.BrawlerArt());
 }

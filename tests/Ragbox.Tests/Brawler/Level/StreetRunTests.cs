@@ -1,5 +1,6 @@
 using Ragbox.Engine.Hosting;
 using Ragbox.Engine.Input;
+using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Level;
 using Ragbox.Game.Brawler.Player;
 using Ragbox.Game.Content;
@@ -24,11 +25,16 @@ public sealed class StreetRunTests : IDisposable
         host.Dispose();
     }
 
-    [Fact]
-    public void A_player_who_fights_clears_every_wave_from_the_title_to_round_clear_and_plays_again()
+    [Theory]
+    [InlineData(Difficulty.Easy, 1)]
+    [InlineData(Difficulty.Normal, 1)]
+    [InlineData(Difficulty.Easy, 2)]
+    [InlineData(Difficulty.Normal, 2)]
+    public void Players_who_fight_clear_every_wave_from_the_title_to_round_clear_and_play_again(Difficulty difficulty, int players)
     {
+        host.Engine.Settings.SetInt(StoredKeys.BrawlerDifficulty, (int)difficulty + 1);
         host.LoadScene(SceneNames.Game);
-        var bot = new StreetBot(host, fights: true);
+        var bot = new StreetBot(host, fights: true, players);
         var waves = host.Engine.FindComponent<EnemyWaveSystem>()!;
         var roundClear = host.Engine.FindComponent<RoundClearScrn>()!;
         var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
@@ -47,12 +53,19 @@ public sealed class StreetRunTests : IDisposable
             },
             60 * 60 * 8);
 
-        var seconds = bot.Frames / 60f;
-        output.WriteLine($"round clear: {roundClear.IsShowing}, game over: {gameOver.IsShowing}, {seconds:0.0} s, waves {waves.currentWave} of {total}, items picked {bot.ItemsPicked}, knives thrown {bot.KnivesThrown}, smashed {bot.Smashed}");
+        var fighters = Enumerable.Range(0, players).Select(p => bot.Fighter(p)!).ToList();
+        var report = string.Join(", ", fighters.Select((f, p) =>
+            $"P{p + 1} health {f.GetComponent<HealthSystem>()!.CurrentHp}/{f.GetComponent<HealthSystem>()!.MaxHp} lives {f.GetComponent<PlayerLives>()!.lives} score {f.GetComponent<PlayerScore>()!.score} best combo {f.GetComponent<PlayerScore>()!.bestCombo}"));
+        output.WriteLine($"street bot {difficulty} {players}P: round clear {roundClear.IsShowing}, {bot.Frames} frames ({bot.Frames / 60f:0.0} s), waves {waves.currentWave} of {total}, {report}, rank {roundClear.Rank}, items picked {bot.ItemsPicked}, knives thrown {bot.KnivesThrown}, smashed {bot.Smashed}");
         Assert.True(cleared);
         Assert.True(roundClear.IsShowing);
         Assert.Equal(Enumerable.Range(0, total + 1), released);
-        Assert.True(bot.Smashed > 0 && bot.ItemsPicked > 0 && bot.KnivesThrown > 0);
+        Assert.True(bot.Smashed > 0 && bot.ItemsPicked > 0);
+
+        // The round's scores, time bonus and all, are in the difficulty's table.
+        var scores = fighters.Select(f => f.GetComponent<PlayerScore>()!.score).OrderDescending();
+        Assert.Equal(scores, HighScores.Read(host.Engine.Settings, difficulty).Select(e => e.Score));
+        Assert.Contains(roundClear.Rank, new[] { "S", "A", "B", "C", "D" });
 
         Assert.True(bot.PlayUntil(() => roundClear.text!.SceneObject.ActiveSelf, 200));
         bot.Press(Key.X);

@@ -15,13 +15,9 @@ namespace Ragbox.Tests.Brawler.Level;
 [Collection(BrawlerCollection.Name)]
 public sealed class TwoPlayerTests : IDisposable
 {
-    private readonly HeadlessHost host = new(registerContent: e => GameContent.Register(e, new GameContentOptions { AdsOff = true }));
+    private readonly HeadlessHost host = StreetStart.NewHost();
 
-    public void Dispose()
-    {
-        host.LoadScene(SceneNames.ModsScene);
-        host.Dispose();
-    }
+    public void Dispose() => StreetStart.Close(host);
 
     [Fact]
     public void Player_two_joins_on_the_title_without_starting_it_and_each_half_of_the_keyboard_drives_its_own_fighter()

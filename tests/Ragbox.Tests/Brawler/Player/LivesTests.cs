@@ -16,15 +16,11 @@ namespace Ragbox.Tests.Brawler.Player;
 [Collection(BrawlerCollection.Name)]
 public sealed class LivesTests : IDisposable
 {
-    private readonly HeadlessHost host = new(registerContent: e => GameContent.Register(e, new GameContentOptions { AdsOff = true }));
+    private readonly HeadlessHost host = StreetStart.NewHost();
 
     public LivesTests() => EnemyManager.enemyList.Clear();
 
-    public void Dispose()
-    {
-        host.LoadScene(SceneNames.ModsScene);
-        host.Dispose();
-    }
+    public void Dispose() => StreetStart.Close(host);
 
     [Fact]
     public void A_life_lost_stands_the_fighter_up_where_it_fell_with_full_health_then_it_blinks_untouchable_and_the_enemies_stay_as_they_were()
@@ -69,7 +65,7 @@ public sealed class LivesTests : IDisposable
     }
 
     [Fact]
-    public void The_last_life_brings_the_choice_and_continue_restarts_the_wave_with_every_life_and_full_health()
+    public void The_last_life_brings_the_choice_and_continue_restarts_the_wave_with_every_life_full_health_and_the_score_halved()
     {
         Start();
         var waves = host.Engine.FindComponent<EnemyWaveSystem>()!;
@@ -86,6 +82,7 @@ public sealed class LivesTests : IDisposable
         var player = host.Engine.FindWithTag(Tags.Player)!;
         var lives = player.GetComponent<PlayerLives>()!;
         var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
+        player.GetComponent<PlayerScore>()!.score = 1001;
         for (var life = 0; life < PlayerLives.StartingLives; life++)
         {
             Assert.False(gameOver.IsShowing);
@@ -100,6 +97,7 @@ public sealed class LivesTests : IDisposable
         host.Tap(Key.Z); // a punch presses the chosen "Continue"
         host.Step();
         Assert.False(gameOver.IsShowing);
+        Assert.Equal(500, player.GetComponent<PlayerScore>()!.score);
         var again = waves.EnemyWaves[0].EnemyList;
         Assert.Equal(spawns, again.Select(e => e.Transform.Position));
         Assert.All(again, e => Assert.Equal(e.GetComponent<HealthSystem>()!.MaxHp, e.GetComponent<HealthSystem>()!.CurrentHp));

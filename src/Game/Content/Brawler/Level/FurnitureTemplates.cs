@@ -3,6 +3,7 @@ using Ragbox.Engine.Audio;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Brawler.Level;
 using Ragbox.Game.Content.Common.Fonts;
 using Ragbox.Game.Content.Common.Sounds;
@@ -30,7 +31,7 @@ public static class FurnitureTemplates
         ("Fall", 0.9f, ["Fall"]),
     ];
 
-    public static void Register(GameEngine engine, SoundLibrary sounds)
+    public static void Register(GameEngine engine, SoundLibrary sounds, BrawlerArt art)
     {
         engine.Templates.Register(ObjectNames.AudioPlayer, new Template(ObjectNames.AudioPlayer, e =>
         {
@@ -56,7 +57,7 @@ public static class FurnitureTemplates
             o.Tag = Tags.UI;
             o.AddComponent<UiCanvas>().Font = GameFonts.Bold;
             o.AddComponent<ControlsHint>().Font = GameFonts.Bold;
-            HealthBars.Build(o);
+            HealthBars.Build(o, art);
             return o;
         }));
 

@@ -3,29 +3,58 @@ using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Brawler.Level;
+using Ragbox.Game.Brawler.Player;
+using Ragbox.Game.Content.Brawler.Art;
 using Ragbox.Game.Content.Common;
 
 namespace Ragbox.Game.Content.Brawler.Level;
 
 /// <summary>
-/// The two health bars under the top row of the screen: the player's on the left, the last
-/// enemy struck on the right with its name above the bar. Each is a rounded plate with a
-/// two-tone fill; the enemy's stays hidden until an enemy's health first changes.
+/// The health bars under the top row of the screen: Player 1's on the left, Player 2's in the
+/// middle, the last enemy struck on the right with its name above the bar. Each is a rounded
+/// plate with a two-tone fill; a player's carries its lives, with its score and combo counter
+/// below, and shows while that player is in the level; the enemy's stays hidden until an
+/// enemy's health first changes.
 /// </summary>
 public static class HealthBars
 {
     public static readonly Vector2 PlateSize = new(600, 96);
 
     private static readonly Color PlayerFill = Color.Hex("#F2C14E");
+    private static readonly Color Player2Fill = Color.Hex("#5BB8F2");
     private static readonly Color EnemyFill = Color.Hex("#E5484D");
 
-    public static void Build(SceneObject canvas)
+    public static void Build(SceneObject canvas, BrawlerArt art)
     {
-        Bar(canvas, "PlayerHealthBar", "PLAYER", new Vector2(0, 1), new Vector2(40 + (PlateSize.X / 2), -170), PlayerFill, isPlayer: true);
+        PlayerPanel(canvas, art, 0, "PLAYER 1", new Vector2(0, 1), new Vector2(40 + (PlateSize.X / 2), -170), PlayerFill, "fighter.head");
+        PlayerPanel(canvas, art, 1, "PLAYER 2", new Vector2(0.5f, 1), new Vector2(0, -170), Player2Fill, "fighter2.head");
         Bar(canvas, "EnemyHealthBar", string.Empty, new Vector2(1, 1), new Vector2(-40 - (PlateSize.X / 2), -170), EnemyFill, isPlayer: false);
     }
 
-    private static void Bar(SceneObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Color fill, bool isPlayer)
+    private static void PlayerPanel(SceneObject canvas, BrawlerArt art, int player, string caption, Vector2 anchor, Vector2 position, Color fill, string head)
+    {
+        var bar = Bar(canvas, player == 0 ? "PlayerHealthBar" : "Player2HealthBar", caption, anchor, position, fill, isPlayer: true);
+        bar.playerIndex = player;
+        var hud = bar.SceneObject.AddComponent<PlayerHud>();
+        hud.playerIndex = player;
+        var plate = bar.HpSlider!.SceneObject;
+        hud.shown.Add(plate);
+
+        var icon = WidgetRect.Create(plate, "Head").Place(new Vector2(1, 1), new Vector2(-110, -26), new Vector2(40, 40));
+        var image = icon.SceneObject.AddComponent<ImageWidget>();
+        (image.Sprite, image.PreserveAspect, image.RaycastTarget) = (art[head], true, false);
+        hud.lives = ScreenKit.Label(plate, "Lives", string.Empty, 30, new Vector2(1, 1), new Vector2(-24, -8), new Vector2(80, 40), TextAlign.Right, new Vector2(1, 1));
+        hud.lives.Color = ScreenKit.Ink;
+
+        hud.score = ScreenKit.Label(bar.SceneObject, "Score", string.Empty, 44, new Vector2(0, 0), new Vector2(16, -8), new Vector2(300, 56), TextAlign.Left, new Vector2(0, 1));
+        hud.score.Color = ScreenKit.Ink;
+        hud.combo = ScreenKit.Label(bar.SceneObject, "Combo", string.Empty, hud.comboSize, new Vector2(1, 0), new Vector2(-16, -8), new Vector2(320, 70), TextAlign.Right, new Vector2(1, 1));
+        hud.combo.Color = ScreenKit.Orange;
+        hud.shown.Add(hud.score.SceneObject);
+        hud.shown.Add(hud.combo.SceneObject);
+    }
+
+    private static HealthBar Bar(SceneObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Color fill, bool isPlayer)
     {
         var holder = WidgetRect.Create(canvas, name).Place(anchor, position, PlateSize, new Vector2(0.5f));
         var bar = holder.SceneObject.AddComponent<HealthBar>();
@@ -54,5 +83,7 @@ public static class HealthBars
             label.Align = TextAlign.Right;
             bar.nameField = label;
         }
+
+        return bar;
     }
 }

@@ -33,7 +33,7 @@ public static class LevelScreens
         var end = ScreenKit.Canvas(engine, "EndScreens", EndOrder);
         var gameOver = EndScreen<GameOverScrn>(end.SceneObject, "GameOverScrn", "GAME OVER", "The street got you this time", fader, prompt: null);
         gameOver.choices = Choices(gameOver);
-        EndScreen<RoundClearScrn>(end.SceneObject, "RoundClearScrn", "ROUND CLEAR", "The street is yours", fader, "PRESS ANY ACTION OR CLICK TO PLAY AGAIN");
+        RoundClearCard(EndScreen<RoundClearScrn>(end.SceneObject, "RoundClearScrn", "ROUND CLEAR", "The street is yours", fader, "PRESS ANY ACTION OR CLICK TO PLAY AGAIN"));
     }
 
     private static UIFader BuildFader(GameEngine engine)
@@ -143,6 +143,50 @@ public static class LevelScreens
         }
 
         return screen;
+    }
+
+    /// <summary>
+    /// The round-clear message moved to the top, with the players' scores and best combos, the
+    /// time and the rank on the left and the difficulty's high-score table on the right.
+    /// </summary>
+    private static void RoundClearCard(RoundClearScrn screen)
+    {
+        screen.ranking = StreetScoring.Ranking();
+        var text = screen.text!;
+        const float top = 400f;
+        text.SizePx = 130;
+        text.GetComponent<WidgetRect>()!.Place(new Vector2(0.5f, 0.5f), new Vector2(0, top), new Vector2(1400, 160));
+        var parent = text.SceneObject;
+        foreach (var child in new[] { "Line", "Prompt" })
+        {
+            var rect = parent.FindChild(child)!.GetComponent<WidgetRect>()!;
+            rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, child == "Line" ? 310 - top : -440 - top), rect.Size);
+        }
+
+        TextWidget Line(string name, string words, float size, float x, float y, float width, TextAlign align, Color color)
+        {
+            var label = ScreenKit.Label(parent, name, words, size, new Vector2(0.5f, 0.5f), new Vector2(x, y - top), new Vector2(width, size * 1.3f), align);
+            label.Color = color;
+            return label;
+        }
+
+        for (var player = 0; player < InputManager.MaxPlayers; player++)
+        {
+            screen.playerLines.Add(Line("Player " + (player + 1), string.Empty, 40, -420, 190 - (player * 62), 900, TextAlign.Center, ScreenKit.Ink));
+        }
+
+        screen.timeLine = Line("Time", string.Empty, 40, -420, 50, 900, TextAlign.Center, ScreenKit.SoftInk);
+        Line("RankCaption", "RANK", 40, -420, -50, 400, TextAlign.Center, ScreenKit.SoftInk);
+        screen.rankLabel = Line("Rank", string.Empty, 200, -420, -190, 400, TextAlign.Center, ScreenKit.Orange);
+
+        screen.tableTitle = Line("TableTitle", string.Empty, 36, 540, 200, 620, TextAlign.Center, ScreenKit.SoftInk);
+        for (var place = 1; place <= HighScores.Places; place++)
+        {
+            var y = 200 - (place * 46);
+            Line("Place " + place, place + ".", 32, 340, y, 70, TextAlign.Right, ScreenKit.SoftInk);
+            screen.tableLines.Add(Line("Score " + place, string.Empty, 32, 480, y, 220, TextAlign.Right, ScreenKit.Ink));
+            screen.tableDates.Add(Line("Date " + place, string.Empty, 32, 740, y, 240, TextAlign.Left, ScreenKit.Ink));
+        }
     }
 
     /// <summary>"Continue" and "Quit to title" under the game-over message, worked by keys, joypads and the pointer.</summary>

@@ -23,6 +23,7 @@ public static class PauseScreens
         var pause = root.SceneObject.AddComponent<PauseMenu>();
         pause.panel = BuildPanel(root.SceneObject, pause);
         pause.controls = BuildControls(root.SceneObject, pause);
+        BuildPadWait(root.SceneObject, pause);
 
         var corner = ScreenKit.Canvas(engine, "LevelMenu", 150);
         ScreenKit.Button(corner.SceneObject, "PauseButton", "II  Pause", new Vector2(0, 1), new Vector2(150, -60), new Vector2(240, 72), ScreenKit.Slate, pause.Pause, 30);
@@ -38,7 +39,9 @@ public static class PauseScreens
         // title onto the card's rim.
         ScreenKit.Title(panel.SceneObject, "PAUSED", 100, new Vector2(0, 312), Middle);
         var nav = panel.SceneObject.AddComponent<MenuNavigator>();
-        nav.items.Add(ScreenKit.Button(panel.SceneObject, "Resume", "Resume", Middle, new Vector2(0, 110), new Vector2(520, 100), ScreenKit.Orange, pause.Resume));
+        var resume = ScreenKit.Button(panel.SceneObject, "Resume", "Resume", Middle, new Vector2(0, 110), new Vector2(520, 100), ScreenKit.Orange, pause.Resume);
+        nav.items.Add(resume);
+        nav.backItem = resume;
         nav.items.Add(ScreenKit.Button(panel.SceneObject, "Controls", "Controls", Middle, new Vector2(0, -10), new Vector2(520, 100), ScreenKit.Teal, pause.ShowControls));
 
         // Back to the street's title, with the ad controller's paced chance on the way.
@@ -54,6 +57,20 @@ public static class PauseScreens
         nav.items.Add(ScreenKit.Button(panel.SceneObject, "Modes", "Back to the modes", Middle, new Vector2(0, -250), new Vector2(520, 100), ScreenKit.Slate, pause.BackToModes, 44));
         nav.frame = Frame(panel.SceneObject);
         return panel.SceneObject;
+    }
+
+    /// <summary>"Player 2: reconnect or press Esc" on a card, while a player's joypad is away.</summary>
+    private static void BuildPadWait(SceneObject parent, PauseMenu pause)
+    {
+        var panel = WidgetRect.Create(parent, "PadWait").Fill();
+        ScreenKit.Fill(panel.SceneObject, "Dim", Dim);
+        Card(panel.SceneObject, new Vector2(1100, 360));
+        ScreenKit.Title(panel.SceneObject, "JOYPAD LOST", 80, new Vector2(0, 90), Middle);
+        pause.padMessage = ScreenKit.Label(panel.SceneObject, "Message", string.Empty, 52, Middle, new Vector2(0, -20), new Vector2(1000, 70), TextAlign.Center);
+        pause.padMessage.Color = ScreenKit.Orange;
+        var line = ScreenKit.Label(panel.SceneObject, "Line", "Plug a joypad in to play on, or press Esc to go on with the keyboard", 30, Middle, new Vector2(0, -100), new Vector2(1000, 50), TextAlign.Center);
+        line.Color = ScreenKit.SoftInk;
+        pause.padPanel = panel.SceneObject;
     }
 
     private static ControlsScreen BuildControls(SceneObject parent, PauseMenu pause)
@@ -101,7 +118,9 @@ public static class PauseScreens
         status.Color = ScreenKit.Orange;
         screen.status = status;
         nav.items.Add(ScreenKit.Button(root.SceneObject, "Defaults", "Defaults", Middle, new Vector2(-200, -420), new Vector2(340, 90), ScreenKit.Slate, screen.ResetDefaults, 40));
-        nav.items.Add(ScreenKit.Button(root.SceneObject, "Back", "Back", Middle, new Vector2(200, -420), new Vector2(340, 90), ScreenKit.Orange, pause.HideControls, 40));
+        var back = ScreenKit.Button(root.SceneObject, "Back", "Back", Middle, new Vector2(200, -420), new Vector2(340, 90), ScreenKit.Orange, pause.HideControls, 40);
+        nav.items.Add(back);
+        nav.backItem = back;
         nav.frame = Frame(root.SceneObject);
         return screen;
     }

@@ -80,6 +80,7 @@ public static class PlayerTemplate
         var health = root.AddComponent<HealthSystem>();
         (health.MaxHp, health.CurrentHp) = (MaxHp, MaxHp);
         root.AddComponent<PlayerLives>();
+        root.AddComponent<PlayerScore>().rules = StreetScoring.Rules();
         var combat = root.AddComponent<PlayerCombat>();
         combat.PunchAttackData = PlayerAttacks.Punches();
         combat.KickAttackData = PlayerAttacks.Kicks();
