@@ -5,9 +5,10 @@ namespace Ragbox.App;
 
 /// <summary>
 /// Plays the mixer's voices with raylib. Each clip is uploaded once; every voice is an alias of
-/// it, so one clip can overlap itself. Loops restart when they run out. The mixed output goes
-/// through the same limiter as the listening tap. After a scene change, clips the new scene does
-/// not play are unloaded. Without an audio device everything here is skipped and the game runs silent.
+/// it, so one clip can overlap itself, each with its own volume, pan and pitch. Loops restart
+/// when they run out. The mixed output goes through the same limiter as the listening tap. After
+/// a scene change, clips the new scene does not play are unloaded. Without an audio device
+/// everything here is skipped and the game runs silent.
 /// </summary>
 internal sealed class RaylibAudio : IDisposable
 {
@@ -120,6 +121,8 @@ internal sealed class RaylibAudio : IDisposable
             case AudioCommandKind.Play when c.Clip != null:
                 var alias = Raylib.LoadSoundAlias(SoundFor(c.Clip));
                 Raylib.SetSoundVolume(alias, c.Volume);
+                Raylib.SetSoundPan(alias, DevicePan(c.Pan));
+                Raylib.SetSoundPitch(alias, c.Pitch);
                 Raylib.PlaySound(alias);
                 voices[c.Voice] = (alias, c.Loop, c.Clip);
                 break;
@@ -130,8 +133,17 @@ internal sealed class RaylibAudio : IDisposable
             case AudioCommandKind.SetVolume when voices.TryGetValue(c.Voice, out var v):
                 Raylib.SetSoundVolume(v.Alias, c.Volume);
                 break;
+            case AudioCommandKind.SetPan when voices.TryGetValue(c.Voice, out var v):
+                Raylib.SetSoundPan(v.Alias, DevicePan(c.Pan));
+                break;
         }
     }
+
+    /// <summary>
+    /// raylib 5.5 takes 0..1 with 1 fully left (measured through a file-backed ALSA device), and
+    /// a cubic near the constant-power law the tap uses (−3.25 dB each side when centred, not −3).
+    /// </summary>
+    private static float DevicePan(float pan) => (1f - Math.Clamp(pan, -1f, 1f)) * 0.5f;
 
     private Sound SoundFor(AudioClip clip)
     {

@@ -8,4 +8,7 @@ public enum AudioCommandKind
     Stop,
 
     SetVolume,
+
+    /// <summary>A playing voice moves in the stereo field (a looping world sound following its source or the view).</summary>
+    SetPan,
 }

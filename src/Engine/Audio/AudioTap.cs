@@ -4,7 +4,7 @@ namespace Ragbox.Engine.Audio;
 
 /// <summary>
 /// Mixes what the mixer plays into a 44.1 kHz, 16-bit stereo WAV stream, with or without a sound
-/// device: the same voices, volumes, loops and output limiter a player hears, one frame's worth after each frame.
+/// device: the same voices, volumes, pans, pitches, loops and output limiter a player hears, one frame's worth after each frame.
 /// A voice starts at the beginning of the frame that started it. Dispose to finish the header.
 /// </summary>
 public sealed class AudioTap : IDisposable
@@ -34,13 +34,16 @@ public sealed class AudioTap : IDisposable
         switch (command.Kind)
         {
             case AudioCommandKind.Play when command.Clip != null:
-                voices[command.Voice] = new TapVoice(command.Clip, command.Volume, command.Loop);
+                voices[command.Voice] = new TapVoice(command.Clip, command.Volume, command.Loop, command.Pan, command.Pitch);
                 break;
             case AudioCommandKind.Stop:
                 voices.Remove(command.Voice);
                 break;
             case AudioCommandKind.SetVolume when voices.TryGetValue(command.Voice, out var v):
                 v.Volume = command.Volume;
+                break;
+            case AudioCommandKind.SetPan when voices.TryGetValue(command.Voice, out var v):
+                v.Pan = command.Pan;
                 break;
         }
     }

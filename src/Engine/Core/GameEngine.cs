@@ -57,7 +57,7 @@ public sealed class GameEngine : IDisposable
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Routines = new RoutineRunner(this);
         DelayedCalls = new DelayedCallQueue(this);
-        Audio = new AudioMixer(this);
+        Audio = new AudioMixer(this, Options.Seed);
         Ads = new AdNetworks(this);
     }
 
@@ -220,6 +220,7 @@ public sealed class GameEngine : IDisposable
         SceneArgument = argument;
         var loadIndex = SceneLoads++;
         Random = new Random(SceneSeed(Options.Seed, loadIndex));
+        Audio.Reseed(SceneSeed(Options.Seed, loadIndex));
         Recorder.SceneLoaded(name, argument, loadIndex);
         pendingScene = null;
         var before = objects.Count;

@@ -23,10 +23,11 @@ public sealed class AudioTapTests
         Assert.Equal((2, 44100), (channels, rate));
         Assert.Equal(60 * 735, pcm.Length / 2);
 
-        // Silent for the first 30 frames, then 0.1 s at 0.25, then silent again.
+        // Silent for the first 30 frames, then 0.1 s at 0.25 through the centred pan law (−3 dB a side), then silent again.
         var onset = Array.FindIndex(pcm, s => s != 0) / 2;
         Assert.InRange(onset, 29 * 735, 31 * 735);
-        Assert.Equal(0.25f * short.MaxValue, pcm[(onset * 2) + 100], 1f);
+        Assert.Equal(0.25f * MathF.Sqrt(0.5f) * short.MaxValue, pcm[(onset * 2) + 100], 1f);
+        Assert.Equal(pcm[(onset * 2) + 100], pcm[(onset * 2) + 101]);
         Assert.All(pcm[((onset + 4410) * 2)..], s => Assert.Equal(0, s));
     }
 
