@@ -107,6 +107,25 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Enabled bodies, parents before children.</summary>
     public IReadOnlyList<PhysicsBody> Bodies => registry.Bodies;
 
+    /// <summary>
+    /// Closing speed (units per second along the contact normal) from which a solid contact that
+    /// begins is kept in <see cref="Impacts"/>. Infinite (the default) measures none, so a world
+    /// nobody listens to pays nothing for it.
+    /// </summary>
+    public float ImpactSpeed
+    {
+        get => solids.ImpactSpeed;
+        set => solids.ImpactSpeed = float.IsNaN(value) ? float.PositiveInfinity : value;
+    }
+
+    /// <summary>
+    /// Solid contacts that began in this frame's physics steps at <see cref="ImpactSpeed"/> or
+    /// faster, in the order they began (at most 256, the fastest kept), whether or not anyone
+    /// overrides <see cref="Component.OnCollisionBegin"/>. A contact of several shapes may be
+    /// listed once per shape. Valid for the current frame only (between frames, the one just run).
+    /// </summary>
+    public IReadOnlyList<ContactImpact> Impacts => solids.ImpactsOf(engine.Clock.FrameStamp);
+
     /// <summary>Collider pairs in trigger contact right now.</summary>
     public int TriggerPairCount => triggers.TouchingPairs;
 
@@ -222,6 +241,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         registry.Flush();
         registry.ApplyRequests(seconds, native.Gravity.ToNumerics());
+        solids.BeginStep(engine.Clock.FrameCount);
         stepping = true;
         try
         {

@@ -9,14 +9,25 @@ namespace Ragbox.Engine.Physics;
 /// <see cref="Component.OnCollisionBegin"/>. A pair in which neither side listens is not even
 /// measured, so figures that do not listen cost nothing; a pair switched off before delivery
 /// says nothing.
+/// <para>
+/// Apart from the hooks, while <see cref="ImpactSpeed"/> is finite every solid pair that begins
+/// touching is measured once, and those closing at least that fast are kept as impacts for the
+/// frame: one list read by whoever wants them, instead of a listener on every object, which
+/// would make every pair a tracked one.
+/// </para>
 /// </summary>
 internal sealed class SolidContacts
 {
+    /// <summary>Most impacts kept in a frame; past it a faster one takes the slowest one's place.</summary>
+    public const int MostImpacts = 256;
+
     private readonly CollisionPairs pairs;
     private readonly Func<Collider, Collider, bool> mayGoOn;
     private readonly ContactPairs touching = new();
     private readonly List<Begin> pending = new();
     private readonly List<(Collider A, Collider B)> heldEnded = new();
+    private readonly List<ContactImpact> impacts = new();
+    private int impactsFrame = -1;
     private bool delivering;
 
     /// <param name="mayGoOn">Whether an end just reported may be a change rather than a parting (see <see cref="ContactPairs"/>).</param>
@@ -29,10 +40,37 @@ internal sealed class SolidContacts
     /// <summary>Listened-to solid pairs in contact now.</summary>
     public int TouchingPairs => touching.Count;
 
+    /// <summary>Closing speed from which a beginning contact is an impact; infinite: none are measured.</summary>
+    public float ImpactSpeed { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Impacts begun in the steps of <paramref name="frame"/>; empty for any other.</summary>
+    public IReadOnlyList<ContactImpact> ImpactsOf(int frame) => frame == impactsFrame ? impacts : Array.Empty<ContactImpact>();
+
+    /// <summary>A step of <paramref name="frame"/> begins: the impacts of an earlier frame are dropped.</summary>
+    public void BeginStep(int frame)
+    {
+        if (frame != impactsFrame)
+        {
+            impacts.Clear();
+            impactsFrame = frame;
+        }
+    }
+
     public void OnBegin(Contact contact)
     {
-        if (!Pair(contact, out var a, out var b) || !(Listens(a) || Listens(b)))
+        if (!Pair(contact, out var a, out var b))
         {
+            return;
+        }
+
+        if (!(Listens(a) || Listens(b)))
+        {
+            if (float.IsFinite(ImpactSpeed))
+            {
+                Measure(contact, out var at, out var towards, out var closing);
+                KeepImpact(a, b, at, towards, closing);
+            }
+
             return;
         }
 
@@ -41,6 +79,13 @@ internal sealed class SolidContacts
             return;
         }
 
+        Measure(contact, out var point, out var normal, out var speed);
+        KeepImpact(a, b, point, normal, speed);
+        pending.Add(new Begin(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, point, normal, speed));
+    }
+
+    private static void Measure(Contact contact, out System.Numerics.Vector2 at, out System.Numerics.Vector2 towards, out float closingSpeed)
+    {
         contact.GetWorldManifold(out var normal, out var points);
         var n = contact.Manifold.PointCount;
         var point = n switch
@@ -54,8 +99,38 @@ internal sealed class SolidContacts
         var va = contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(ref point);
         var vb = contact.FixtureB.Body.GetLinearVelocityFromWorldPoint(ref point);
         var closing = va - vb;
-        var speed = (closing.X * normal.X) + (closing.Y * normal.Y);
-        pending.Add(new Begin(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, point.ToNumerics(), normal.ToNumerics(), speed));
+        closingSpeed = (closing.X * normal.X) + (closing.Y * normal.Y);
+        at = point.ToNumerics();
+        towards = normal.ToNumerics();
+    }
+
+    private void KeepImpact(Collider a, Collider b, System.Numerics.Vector2 point, System.Numerics.Vector2 normal, float speed)
+    {
+        if (!(speed >= ImpactSpeed))
+        {
+            return;
+        }
+
+        var impact = new ContactImpact(a, b, point, normal, speed);
+        if (impacts.Count < MostImpacts)
+        {
+            impacts.Add(impact);
+            return;
+        }
+
+        var slowest = 0;
+        for (var i = 1; i < impacts.Count; i++)
+        {
+            if (impacts[i].Speed < impacts[slowest].Speed)
+            {
+                slowest = i;
+            }
+        }
+
+        if (impacts[slowest].Speed < speed)
+        {
+            impacts[slowest] = impact;
+        }
     }
 
     public void OnEnd(Contact contact)
