@@ -47,6 +47,27 @@ public static class Signal
         Scale(samples, DecibelsToGain(peakDecibels) / peak);
     }
 
+    /// <summary>Shifts the samples so they average zero (takes out the DC).</summary>
+    public static void RemoveMean(Span<float> samples)
+    {
+        if (samples.IsEmpty)
+        {
+            return;
+        }
+
+        var sum = 0.0;
+        foreach (var s in samples)
+        {
+            sum += s;
+        }
+
+        var mean = (float)(sum / samples.Length);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] -= mean;
+        }
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Scale(Span<float> samples, double gain)
     {

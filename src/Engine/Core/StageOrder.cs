@@ -30,6 +30,9 @@ public static class StageOrder
 
     // Screen drawers' draw order inside the screen stage.
 
+    /// <summary>Light over the world (a blast's flash), under every canvas.</summary>
+    public const int WorldFlash = 50;
+
     /// <summary>UI canvases (the default of a screen drawer).</summary>
     public const int UiCanvas = 100;
 

@@ -15,6 +15,13 @@ public sealed class Camera : Component
 
     public Color ClearColor { get; set; } = new(0.2f, 0.3f, 0.45f);
 
+    /// <summary>
+    /// Moves the drawn view by this many world units without moving the camera: a shake. Only
+    /// the world stage uses it; the camera's place, and so every pointer and world conversion,
+    /// stays where the game put it.
+    /// </summary>
+    public Vector2 ShakeOffset { get; set; }
+
     /// <summary>Pixels per world unit at the current screen size.</summary>
     public float PixelsPerUnit => Engine.Screen.Height / (2f * HalfHeight);
 
@@ -27,6 +34,9 @@ public sealed class Camera : Component
         var ppu = PixelsPerUnit;
         return new Vector2((Engine.Screen.Width * 0.5f) + (rel.X * ppu), (Engine.Screen.Height * 0.5f) + (rel.Y * ppu));
     }
+
+    /// <summary>Where the world stage draws a world point this frame (the shake included).</summary>
+    internal Vector2 DrawnAt(Vector2 world) => WorldToScreen(world - ShakeOffset);
 
     /// <summary>Screen pixels (origin bottom left) to world point.</summary>
     public Vector2 ScreenToWorld(Vector2 screen)

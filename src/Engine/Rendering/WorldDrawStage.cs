@@ -81,10 +81,10 @@ internal sealed class WorldDrawStage : IDrawStage
             }
 
             r.WorldCorners(out var bl, out var br, out var tr, out var tl);
-            bl = camera.WorldToScreen(bl);
-            br = camera.WorldToScreen(br);
-            tr = camera.WorldToScreen(tr);
-            tl = camera.WorldToScreen(tl);
+            bl = camera.DrawnAt(bl);
+            br = camera.DrawnAt(br);
+            tr = camera.DrawnAt(tr);
+            tl = camera.DrawnAt(tl);
             if (r.FlipX)
             {
                 (bl, br) = (br, bl);

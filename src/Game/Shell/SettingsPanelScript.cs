@@ -6,7 +6,8 @@ namespace Ragbox.Game.Shell;
 
 /// <summary>
 /// The settings screen, a panel over the start screen and over Free mode's menu: music and
-/// sound volumes, full screen, the ad-consent answer and a progress reset behind a question.
+/// sound volumes, full screen, screen shake, the ad-consent answer and a progress reset behind
+/// a question.
 /// Every change is stored at once and handed to the engine at once.
 /// </summary>
 public sealed class SettingsPanelScript : Component
@@ -14,7 +15,7 @@ public sealed class SettingsPanelScript : Component
     /// <summary>Kept by a progress reset: the player's preferences and the ad networks' own state.</summary>
     public static readonly IReadOnlyList<string> KeptByReset = new[]
     {
-        StoredKeys.MusicVolume, StoredKeys.SoundVolume, StoredKeys.FullScreen, StoredKeys.PersonalisedAdsConsent,
+        StoredKeys.MusicVolume, StoredKeys.SoundVolume, StoredKeys.FullScreen, StoredKeys.ScreenShake, StoredKeys.PersonalisedAdsConsent,
         StoredKeys.InterstitialAdIsReady, StoredKeys.RewardAdIsReady,
     };
 
@@ -25,6 +26,7 @@ public sealed class SettingsPanelScript : Component
     public TextWidget? musicText;
     public TextWidget? soundText;
     public TextWidget? fullScreenText;
+    public TextWidget? screenShakeText;
     public TextWidget? consentText;
 
     public bool IsOpen => panel is { ActiveSelf: true };
@@ -56,6 +58,13 @@ public sealed class SettingsPanelScript : Component
         var want = !FullScreenWanted;
         Settings.SetInt(StoredKeys.FullScreen, want ? 1 : 0);
         Engine.Screen.RequestFullScreen(want);
+        Show();
+    }
+
+    /// <summary>Switches blasts and blows shaking the view on or off.</summary>
+    public void ScreenShakeButton()
+    {
+        Settings.SetInt(StoredKeys.ScreenShake, PlayerPreferences.ScreenShake(Settings) ? 0 : 1);
         Show();
     }
 
@@ -119,6 +128,7 @@ public sealed class SettingsPanelScript : Component
         SetText(musicText, Percent(music));
         SetText(soundText, Percent(sound));
         SetText(fullScreenText, FullScreenLabel);
+        SetText(screenShakeText, PlayerPreferences.ScreenShake(Settings) ? "Screen shake: on" : "Screen shake: off");
         SetText(consentText, Settings.GetInt(StoredKeys.PersonalisedAdsConsent) == 1 ? "Personalised ads: yes" : "Personalised ads: no");
     }
 

@@ -78,6 +78,10 @@ public sealed class Song
 
         var loop = Signal.FoldTail(buffer, loopLength);
 
+        // Notes struck from a rising zero crossing leave the mix a little above zero on average;
+        // taking the mean out keeps headroom and, being the same at every sample, the loop seamless.
+        Signal.RemoveMean(loop);
+
         // Glue after folding: the clip is sample-by-sample, so the loop point stays seamless.
         for (var i = 0; i < loop.Length; i++)
         {

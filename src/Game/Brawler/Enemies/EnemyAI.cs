@@ -194,6 +194,6 @@ public sealed class EnemyAI : EnemyActions
     {
         var height = 1f + Engine.Random.NextSingle();
         ShowHitEffectAtPosition(Transform.Position + new Vector2(0f, height));
-        GlobalAudioPlayer.PlaySFX("PunchHit");
+        GlobalAudioPlayer.PlaySFX("PunchHit", Transform.Position);
     }
 }

@@ -36,7 +36,7 @@ public sealed class EnemyAnimator : Component
     /// <summary>End of an attack, hit or knock-down clip.</summary>
     public void WaitForAnimationFinish() => Logic?.IDLE();
 
-    public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFX(name);
+    public void PlaySFX(string name) => GlobalAudioPlayer.PlaySFX(name, Transform.Position);
 
     public void CamShakeSmall() => Camera.Main(Engine)?.GetComponent<CameraFollow>()?.CamShakeSmall();
 

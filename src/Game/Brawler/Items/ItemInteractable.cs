@@ -34,7 +34,7 @@ public sealed class ItemInteractable : ItemActions, IItemInteractable
             SceneObject.CallMethod(item.callMethod);
         }
 
-        GlobalAudioPlayer.PlaySFX(item.sfx);
+        GlobalAudioPlayer.PlaySFX(item.sfx, Transform.Position);
         Engine.Destroy(SceneObject);
         target = null;
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Audio;
 
@@ -18,23 +19,11 @@ public sealed class AudioPlayer : Component
 
     public float sfxVolume = 1f;
 
-    /// <summary>Plays one random variant of every item with that name, overlapping what already plays.</summary>
-    public void playSFX(string name)
-    {
-        foreach (var item in AudioList)
-        {
-            if (item.name != name || item.clip.Length == 0 || source == null)
-            {
-                continue;
-            }
+    /// <summary>Plays one random variant of every item with that name, overlapping what already plays, centred (the screens' sounds).</summary>
+    public void playSFX(string name) => Play(name, null);
 
-            var pick = item.clip[Engine.Random.Next(item.clip.Length)];
-
-            // Volume first: a shot keeps the volume its source had when it started.
-            source.Volume = sfxVolume * item.volume;
-            source.PlayOneShot(pick);
-        }
-    }
+    /// <summary>As <see cref="playSFX(string)"/>, heard from where it happens in the street (panned, and varied a little each time).</summary>
+    public void playSFX(string name, Vector2 at) => Play(name, at);
 
     /// <summary>Starts a looping track on a new "Music" object; what already plays goes on.</summary>
     public void playMusic(string name)
@@ -52,6 +41,30 @@ public sealed class AudioPlayer : Component
             musicSource.Loop = true;
             musicSource.Volume = item.volume * musicVolume;
             musicSource.Play();
+        }
+    }
+
+    private void Play(string name, Vector2? at)
+    {
+        foreach (var item in AudioList)
+        {
+            if (item.name != name || item.clip.Length == 0 || source == null)
+            {
+                continue;
+            }
+
+            var pick = item.clip[Engine.Random.Next(item.clip.Length)];
+
+            // Volume first: a shot keeps the volume its source had when it started.
+            source.Volume = sfxVolume * item.volume;
+            if (at is { } place)
+            {
+                source.PlayOneShotAt(pick, place);
+            }
+            else
+            {
+                source.PlayOneShot(pick);
+            }
         }
     }
 

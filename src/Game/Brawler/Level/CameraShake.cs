@@ -1,9 +1,13 @@
 using System.Collections;
 using Ragbox.Engine;
+using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Brawler.Level;
 
-/// <summary>Short vertical camera shakes; the follower adds <see cref="AdditionalOffset"/> to its height.</summary>
+/// <summary>
+/// Short vertical camera shakes; the follower adds <see cref="AdditionalOffset"/> to its height.
+/// With the player's screen shake switched off a shake request does nothing at all.
+/// </summary>
 public class CameraShake : Component
 {
     /// <summary>Current vertical shake offset in world units.</summary>
@@ -35,6 +39,11 @@ public class CameraShake : Component
 
     private void StartShake(float speed, float intensity, float duration)
     {
+        if (!PlayerPreferences.ScreenShake(Engine.Settings))
+        {
+            return;
+        }
+
         // One shake at a time; this also ends a clamp glide where it got to.
         StopAllRoutines();
         StartRoutine(DoCamShake(speed, intensity, duration));

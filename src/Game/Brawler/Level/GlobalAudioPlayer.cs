@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Ragbox.Game.Brawler.Level;
 
 /// <summary>Where every part of the brawler asks for sounds, so nobody needs the audio player object.</summary>
@@ -11,6 +13,15 @@ public static class GlobalAudioPlayer
         if (Current is { } player && sfxName != string.Empty)
         {
             player.playSFX(sfxName);
+        }
+    }
+
+    /// <summary>A sound of something happening at <paramref name="at"/> in the street.</summary>
+    public static void PlaySFX(string sfxName, Vector2 at)
+    {
+        if (Current is { } player && sfxName != string.Empty)
+        {
+            player.playSFX(sfxName, at);
         }
     }
 

@@ -97,7 +97,7 @@ public sealed class PlayerAnimator : Component
     /// <summary>Impact keyframe: the hit test of the player's combat, when the player has one.</summary>
     public void Check4Hit() => SceneObject.Parent?.CallMethod("CheckForHit");
 
-    public void PlaySFX(string sfxName) => GlobalAudioPlayer.PlaySFX(sfxName);
+    public void PlaySFX(string sfxName) => GlobalAudioPlayer.PlaySFX(sfxName, Transform.Position);
 
     public void CamShakeSmall() => Camera.Main(Engine)?.GetComponent<CameraFollow>()?.CamShakeSmall();
 

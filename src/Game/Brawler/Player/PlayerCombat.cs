@@ -84,6 +84,7 @@ public sealed class PlayerCombat : Component, ITargetable
     public bool defend;
 
     private readonly List<RayHit> rayHits = new();
+    private int heavyBlowFrame = -1;
 
     /// <summary>Raised once the death sequence has run for 2 seconds.</summary>
     public static event PlayerEventHandler? OnPlayerDeath;
@@ -303,9 +304,27 @@ public sealed class PlayerCombat : Component, ITargetable
             GetComponent<PlayerScore>()?.Landed(d.attackType, !wasDown && d.attackType == AttackType.KnockDown, ai.isDead);
         }
 
+        HeavyBlow(d, enemy);
+
         // A moment of frozen poses on both sides sells the impact.
         animator?.GetComponent<HitStop>()?.Freeze();
         enemy.GetComponentInChildren<HitStop>()?.Freeze();
+    }
+
+    /// <summary>A blow that floors lands with a jolt of the camera, and the combo's last one with its own sound: once a frame, however many it strikes.</summary>
+    private void HeavyBlow(DamageObject d, SceneObject enemy)
+    {
+        if (d.attackType != AttackType.KnockDown || heavyBlowFrame == Clock.FrameCount)
+        {
+            return;
+        }
+
+        heavyBlowFrame = Clock.FrameCount;
+        animator?.CamShakeSmall();
+        if (IsLastStep())
+        {
+            GlobalAudioPlayer.PlaySFX("ComboHit", enemy.Transform.Position);
+        }
     }
 
     public void ShowHitEffectAtPosition(Vector2 pos)
@@ -329,7 +348,7 @@ public sealed class PlayerCombat : Component, ITargetable
         var blocked = State == PLAYERSTATE.DEFENDING && (BlockAttacksFromBehind || (d.inflictor != null && isFacingTarget(d.inflictor)));
         if (blocked)
         {
-            GlobalAudioPlayer.PlaySFX("Defend");
+            GlobalAudioPlayer.PlaySFX("Defend", Transform.Position);
             animator?.ShowDefendEffect();
             animator?.CamShakeSmall();
             var facesAttacker = d.inflictor != null && isFacingTarget(d.inflictor);
@@ -359,7 +378,7 @@ public sealed class PlayerCombat : Component, ITargetable
             return;
         }
 
-        GlobalAudioPlayer.PlaySFX("PunchHit");
+        GlobalAudioPlayer.PlaySFX("PunchHit", Transform.Position);
         if (State == PLAYERSTATE.KNOCKDOWN)
         {
             return;

@@ -77,7 +77,8 @@ public sealed class ThrowingKnife : Component
         {
             thrower.GetComponent<PlayerScore>()?.Landed(d.attackType, !wasDown, ai.isDead);
         }
-        GlobalAudioPlayer.PlaySFX(sfx);
+
+        GlobalAudioPlayer.PlaySFX(sfx, Transform.Position);
         ShowHitEffect();
         Engine.Destroy(SceneObject);
     }

@@ -26,17 +26,16 @@ public static class SettingsPanelBuilder
         panel.AddComponent<PanelWidget>().Color = Color.Hex("#0B0F17C8");
         script.panel = panel;
 
-        var card = Card(panel, "Card", new Vector2(1000, 820), Color.Hex("#24395A"));
+        var card = Card(panel, "Card", new Vector2(1000, 920), Color.Hex("#24395A"));
         ScreenKit.Label(card, "Heading", "Settings", 64, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(900, 80), TextAlign.Center);
 
         (script.musicSlider, script.musicText) = VolumeRow(card, "Music", new Vector2(0, -180));
         (script.soundSlider, script.soundText) = VolumeRow(card, "Sound", new Vector2(0, -280));
 
-        var fullScreen = ScreenKit.Button(card, "FullScreenButton", string.Empty, new Vector2(0.5f, 1), new Vector2(-220, -450), new Vector2(400, 90), ScreenKit.Slate, script.FullScreenButton, 32);
-        script.fullScreenText = fullScreen.SceneObject.FindChild(ObjectNames.Label)!.GetComponent<TextWidget>();
-        var consent = ScreenKit.Button(card, "ConsentButton", string.Empty, new Vector2(0.5f, 1), new Vector2(220, -450), new Vector2(400, 90), ScreenKit.Slate, script.ConsentButton, 32);
-        script.consentText = consent.SceneObject.FindChild(ObjectNames.Label)!.GetComponent<TextWidget>();
-        var note = ScreenKit.Label(card, "ConsentNote", "Ads pay for Ragbox. Personalised ones use what the ad partners know about you.", 26, new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(620, 70), TextAlign.Center);
+        script.fullScreenText = Toggle(card, "FullScreenButton", new Vector2(-220, -420), script.FullScreenButton);
+        script.screenShakeText = Toggle(card, "ScreenShakeButton", new Vector2(220, -420), script.ScreenShakeButton);
+        script.consentText = Toggle(card, "ConsentButton", new Vector2(0, -530), script.ConsentButton);
+        var note = ScreenKit.Label(card, "ConsentNote", "Ads pay for Ragbox. Personalised ones use what the ad partners know about you.", 26, new Vector2(0.5f, 1), new Vector2(0, -640), new Vector2(620, 70), TextAlign.Center);
         note.Font = GameFonts.Regular;
         note.Wrap = true;
         note.Color = ScreenKit.SoftInk;
@@ -49,6 +48,11 @@ public static class SettingsPanelBuilder
         panel.SetActive(false);
         return script;
     }
+
+    /// <summary>A button whose label the script writes (it says the setting's state).</summary>
+    private static TextWidget Toggle(SceneObject card, string name, Vector2 position, Action click) =>
+        ScreenKit.Button(card, name, string.Empty, new Vector2(0.5f, 1), position, new Vector2(400, 90), ScreenKit.Slate, click, 32)
+            .SceneObject.FindChild(ObjectNames.Label)!.GetComponent<TextWidget>()!;
 
     private static (SliderWidget Slider, TextWidget Value) VolumeRow(SceneObject card, string name, Vector2 position)
     {
@@ -81,7 +85,7 @@ public static class SettingsPanelBuilder
         question.AddComponent<PanelWidget>().Color = Color.Hex("#0B0F17B0");
         var card = Card(question, "Card", new Vector2(860, 440), Color.Hex("#3A2A3A"));
         ScreenKit.Label(card, "Heading", "Reset progress?", 56, new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(800, 70), TextAlign.Center);
-        var body = ScreenKit.Label(card, "Body", "Your crystals, purchases, welcome gift and tutorials are forgotten. Volumes, full screen and the ad answer stay.", 30, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(760, 120), TextAlign.Center);
+        var body = ScreenKit.Label(card, "Body", "Your crystals, purchases, welcome gift and tutorials are forgotten. Volumes, full screen, screen shake and the ad answer stay.", 30, new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(760, 120), TextAlign.Center);
         body.Font = GameFonts.Regular;
         body.Wrap = true;
         body.Color = ScreenKit.SoftInk;

@@ -355,8 +355,13 @@ public sealed class GameUIScript : Component
             return;
         }
 
+        var at = bomb.Transform.Position;
         bomb.Shot();
-        audioSource?.Play();
+        if (audioSource is { Clip: { } bang })
+        {
+            // Heard where it went off, and over any blast still ringing.
+            audioSource.PlayOneShotAt(bang, at);
+        }
     }
 
     /// <summary>Drive right while the button is held.</summary>

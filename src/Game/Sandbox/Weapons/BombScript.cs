@@ -37,6 +37,7 @@ public sealed class BombScript : Component
     {
         Delete();
         Explode();
+        CameraJolt.Of(Engine)?.Blast(Transform.Position, explesionRadios, explosionForceMulti);
         if (particelsePrefeb != null)
         {
             var at = explosionPos ?? Transform;

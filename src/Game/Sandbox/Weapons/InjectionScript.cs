@@ -148,7 +148,7 @@ public sealed class InjectionScript : Component
         ActivateInjectionEffect();
         if (injectSound != null)
         {
-            Engine.Audio.Play(injectSound, 0.8f, loop: false);
+            Engine.Audio.PlayAt(injectSound, Transform.Position, 0.8f);
         }
     }
 

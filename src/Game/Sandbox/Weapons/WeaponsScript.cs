@@ -158,7 +158,7 @@ public sealed class WeaponsScript : Component
 
         if (shotSound != null)
         {
-            Engine.Audio.Play(shotSound, 0.8f, loop: false);
+            Engine.Audio.PlayAt(shotSound, shotPoint.Position, 0.8f);
         }
 
         timeBtwShots = startTimeBtwShots;

@@ -126,6 +126,27 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void With_screen_shake_switched_off_a_shake_neither_moves_the_camera_nor_stops_a_glide()
+    {
+        using var b = new BrawlerHost();
+        var (follow, _) = Rig(b, leftClamp: 0f);
+        b.Engine.Settings.SetInt(StoredKeys.ScreenShake, 0);
+        follow.SetNewClampPosition(new Vector2(40f, -2f), 1f);
+        b.Host.StepSeconds(0.3f);
+
+        follow.CamShakeBig();
+        var offsets = new List<float>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            b.Step();
+            offsets.Add(follow.AdditionalOffset);
+        }
+
+        Assert.All(offsets, o => Assert.Equal(0f, o));
+        Assert.Equal(new Vector2(40f - HalfWidth, 3f), follow.RightClamp);
+    }
+
+    [Fact]
     public void Layers_move_by_their_share_of_the_camera_movement_from_the_first_frame()
     {
         using var b = new BrawlerHost();

@@ -41,6 +41,23 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void The_boss_announces_itself_when_its_wave_comes_and_not_before()
+    {
+        host.LoadScene("Game");
+        host.Step(5);
+        StartFromTitle();
+        host.StepSeconds(1f);
+        Assert.DoesNotContain("BossEntrance", host.Engine.Audio.History);
+
+        var waves = host.Engine.FindComponent<EnemyWaveSystem>()!;
+        waves.currentWave = waves.EnemyWaves.Length - 1;
+        waves.StartWave();
+        host.Step(2);
+
+        Assert.Single(host.Engine.Audio.History, "BossEntrance");
+    }
+
+    [Fact]
     public void The_player_walks_the_street_jumps_and_the_camera_and_layers_follow()
     {
         host.LoadScene("Game");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ragbox.Engine;
+using Ragbox.Engine.Audio;
 using Ragbox.Game.Brawler;
 using Ragbox.Game.Brawler.Enemies;
 using Ragbox.Game.Brawler.Level;
@@ -40,6 +41,34 @@ public sealed class PlayerCombatTests
         Assert.Equal([0, 1, 2], steps);
         Assert.Equal(PLAYERSTATE.IDLE, p.State.currentState);
         Assert.Equal((20 - 1 - 2 - 3, ENEMYSTATE.KNOCKDOWN), (e.Health.CurrentHp, e.AI.enemyState));
+    }
+
+    [Fact]
+    public void Only_the_combos_last_blow_lands_with_its_own_sound_and_a_jolt_of_the_camera_once_for_two_enemies()
+    {
+        using var b = new BrawlerHost(register: PlayerRig.RegisterEffects);
+        var p = PlayerRig.WithCombat(b, Clips);
+        var follow = p.Camera.SceneObject.AddComponent<CameraFollow>();
+        var audio = b.Engine.CreateObject("AudioPlayer");
+        audio.AddComponent<AudioSource>();
+        audio.AddComponent<AudioPlayer>().AudioList = [new AudioItem("ComboHit", 1f, new AudioClip("combo", new float[441]))];
+        new EnemyRig(b, new Vector2(1.2f, 0));
+        new EnemyRig(b, new Vector2(1.3f, 0.1f));
+        b.Step();
+        var shaken = new List<bool>();
+
+        InputManager.CombatInputEvent("Punch");
+        for (var i = 0; i < 3; i++)
+        {
+            p.Fighter.CheckForHit();
+            b.Step();
+            shaken.Add(follow.AdditionalOffset != 0f);
+            InputManager.CombatInputEvent("Punch");
+            b.Host.StepSeconds(Clip);
+        }
+
+        Assert.Equal([false, false, true], shaken);
+        Assert.Equal(["combo"], b.Engine.Audio.History);
     }
 
     [Theory]

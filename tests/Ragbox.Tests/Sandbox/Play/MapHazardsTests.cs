@@ -31,7 +31,7 @@ public sealed class MapHazardsTests
         Assert.Equal([human], rig.State.allObjectsInstantiated);
         Assert.Equal((string.Empty, string.Empty), (rig.State.whatIsSelectedTag, rig.State.whatIsSelectedName));
         Assert.Equal(1, rig.Panel.showInterstitialNumber1);
-        Assert.True(rig.Panel.audioSource!.IsPlaying);
+        Assert.Contains(rig.Panel.audioSource!.Clip!.Name, rig.Engine.Audio.History);
         Assert.False(rig.Widget(ObjectNames.DetonateButton).ActiveInHierarchy);
         Assert.True(Health(human) < before);
     }

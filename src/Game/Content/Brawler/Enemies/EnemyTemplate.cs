@@ -91,6 +91,11 @@ public static class EnemyTemplate
         ai.attackDamage = variant.AttackDamage;
         ai.attackInterval = variant.AttackInterval;
         ai.midRangeDistance = variant.WaitingDistance;
+        if (variant.EntranceSound != string.Empty)
+        {
+            root.AddComponent<EntranceCue>().sfx = variant.EntranceSound;
+        }
+
         return root;
     }
 }

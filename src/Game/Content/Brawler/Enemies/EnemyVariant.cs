@@ -30,7 +30,10 @@ public sealed record EnemyVariant(
     public static readonly EnemyVariant Thug = new("EnemyThug", "Thug", FighterLook.Thug, true, 1f, 24, 2.2f, 1.8f, 3, 1.1f, 3.4f);
 
     /// <summary>The street's boss, met in the last wave: big, tough, quick to punish.</summary>
-    public static readonly EnemyVariant Boss = new("EnemyBoss", "Boss", FighterLook.Boss, false, 1.22f, 60, 2.1f, 1.7f, 5, 1.2f, 3f);
+    public static readonly EnemyVariant Boss = new("EnemyBoss", "Boss", FighterLook.Boss, false, 1.22f, 60, 2.1f, 1.7f, 5, 1.2f, 3f) { EntranceSound = "BossEntrance" };
 
     public static IReadOnlyList<EnemyVariant> All { get; } = [Punk, Brute, Thug, Boss];
+
+    /// <summary>The sound announcing this kind when its wave releases it; none when empty.</summary>
+    public string EntranceSound { get; init; } = string.Empty;
 }

@@ -29,6 +29,8 @@ public static class FurnitureTemplates
         ("Pickup", 0.9f, ["Pickup"]),
         ("Death", 1f, ["Death"]),
         ("Fall", 0.9f, ["Fall"]),
+        ("ComboHit", 1f, ["ComboHit"]),
+        ("BossEntrance", 1f, ["BossEntrance"]),
     ];
 
     public static void Register(GameEngine engine, SoundLibrary sounds, BrawlerArt art)

@@ -4,7 +4,7 @@ namespace Ragbox.Game.Content.Brawler.Player;
 
 /// <summary>
 /// The fighter's clips, named after the triggers that start them. Every attack calls
-/// <c>Check4Hit</c> on its impact frame; the heavier blows shake the camera.
+/// <c>Check4Hit</c> on its impact frame; the combat shakes the camera when a heavy one lands.
 /// </summary>
 public static class FighterClips
 {
@@ -18,10 +18,10 @@ public static class FighterClips
             [(0f, "PlaySFX", "Footstep"), (0.4f, "PlaySFX", "Footstep")]),
         Attack("Punch0", 0.3f, 0.1f, P.JabChamber, 0.04f, P.Jab, "Whoosh"),
         Attack("Punch1", 0.36f, 0.12f, P.Stance, 0.05f, P.Cross, "Whoosh"),
-        Attack("Punch2", 0.5f, 0.2f, P.UppercutLoad, 0.1f, P.Uppercut, "Whoosh2", shake: true),
+        Attack("Punch2", 0.5f, 0.2f, P.UppercutLoad, 0.1f, P.Uppercut, "Whoosh2"),
         Attack("Kick0", 0.36f, 0.14f, P.KickChamber, 0.07f, P.LowKick, "Whoosh"),
         Attack("Kick1", 0.45f, 0.18f, P.RoundhouseChamber, 0.09f, P.Roundhouse, "Whoosh2"),
-        Attack("Kick2", 0.55f, 0.22f, P.KickChamber, 0.1f, P.HighKick, "Whoosh2", shake: true),
+        Attack("Kick2", 0.55f, 0.22f, P.KickChamber, 0.1f, P.HighKick, "Whoosh2"),
         new("JumpKick", 0.5f, false, [(0f, P.Tuck), (0.1f, P.FlyingKick), (0.4f, P.FlyingKick), (0.5f, P.Tuck)],
             [(0.05f, "PlaySFX", "Whoosh2"), (0.12f, "Check4Hit", null)]),
         new("Jump", JumpTime, false, [(0f, P.Crouch), (0.1f, P.Tuck), (JumpTime - 0.15f, P.Tuck), (JumpTime, P.Stance)], [(0.05f, "PlaySFX", "Whoosh")]),
@@ -40,14 +40,7 @@ public static class FighterClips
     ];
 
     // Chamber, strike on the impact frame with a step forward, then back to the stance.
-    private static FighterClip Attack(string name, float length, float impact, FighterPose chamber, float chamberAt, FighterPose strike, string whoosh, bool shake = false)
-    {
-        var events = new List<(float, string, object?)> { (chamberAt, "PlaySFX", whoosh), (impact, "Check4Hit", null), (impact, "AddForce", 0.6f) };
-        if (shake)
-        {
-            events.Add((impact, "CamShakeSmall", null));
-        }
-
-        return new(name, length, false, [(0f, P.Stance), (chamberAt, chamber), (impact, strike), (impact + ((length - impact) * 0.4f), strike), (length, P.Stance)], [.. events]);
-    }
+    private static FighterClip Attack(string name, float length, float impact, FighterPose chamber, float chamberAt, FighterPose strike, string whoosh) =>
+        new(name, length, false, [(0f, P.Stance), (chamberAt, chamber), (impact, strike), (impact + ((length - impact) * 0.4f), strike), (length, P.Stance)],
+            [(chamberAt, "PlaySFX", whoosh), (impact, "Check4Hit", null), (impact, "AddForce", 0.6f)]);
 }

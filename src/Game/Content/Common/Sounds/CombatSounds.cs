@@ -71,4 +71,31 @@ internal static class CombatSounds
             .Burst(NoiseColor.White, 152, FilterKind.BandPass, 1800, 0.01, 0.3, offset: 0.07, q: 1.2)
             .SoftClip(1.8)
             .Build(name);
+
+    // The last blow of a combo: a deep body blow with a cracking top and a short room after it.
+    public static AudioClip ComboHit(string name) =>
+        SoundBuilder.Create(0.8)
+            .Thump(95, 34, 0.11)
+            .Burst(NoiseColor.White, 161, FilterKind.BandPass, Sweep.Exp(3600, 1000, 0.05), 0.018, 0.9, q: 0.9)
+            .Burst(NoiseColor.Brown, 162, FilterKind.LowPass, Sweep.Exp(1000, 200, 0.15), 0.09, 0.8)
+            .Thump(220, 90, 0.03, 0.4, offset: 0.005)
+            .SoftClip(2.6)
+            .Reverb(0.6, 0.2)
+            .Build(name);
+
+    // The boss walks in: a sub boom and a low, swelling brass-like fifth that growls and fades.
+    public static AudioClip BossEntrance(string name) =>
+        SoundBuilder.Create(2.4)
+            .Thump(55, 28, 0.5)
+            .Layer(2.4, l => l
+                .Tone(Waveform.Saw, 55, 0.5)
+                .Tone(Waveform.Saw, 82.4, 0.4)
+                .Tone(Waveform.Saw, 110.3, 0.3)
+                .Filter(FilterKind.LowPass, Sweep.Exp(250, 1400, 0.6), 1.4)
+                .Tremolo(6, 0.15)
+                .Envelope(new Adsr(0.25, 0.6, 0.6, 1.2, 0.8)), gain: 0.8)
+            .Burst(NoiseColor.White, 171, FilterKind.BandPass, Sweep.Exp(600, 3000, 0.4), 0.25, 0.25, 0.1, q: 2)
+            .SoftClip(1.8)
+            .Reverb(1.5, 0.3)
+            .Build(name);
 }

@@ -28,26 +28,41 @@ internal static class WeaponSounds
             .Thump(300, 160, 0.015, 0.4)
             .Build(name);
 
-    // Crack, roaring body closing from bright to dark, sub boom, falling debris, long tail.
+    // Three layers heard at once: a sharp crack that carries the brightness, a roaring body
+    // closing from bright to dark with a low rumble under it for about a second and a half, and
+    // debris crackling down over it all, thinning out as it lands.
     public static AudioClip Explosion(string name)
     {
-        var sound = SoundBuilder.Create(2.4)
-            .Burst(NoiseColor.White, 321, FilterKind.HighPass, 900, 0.02, 0.8)
-            .Layer(2.4, l => l
-                .Noise(NoiseColor.Brown, 322)
-                .Filter(FilterKind.LowPass, Sweep.Exp(3500, 120, 1.2), 0.9)
-                .Envelope(new DecayEnvelope(0.45, 0.005)), gain: 1.2)
-            .Thump(70, 26, 0.35, 1.1);
-        var random = new XorShiftRandom(323);
-        for (var piece = 0; piece < 14; piece++)
+        var sound = SoundBuilder.Create(3.0)
+            .Burst(NoiseColor.White, 321, FilterKind.HighPass, 1500, 0.018, 1.0)
+            .Burst(NoiseColor.White, 322, FilterKind.BandPass, Sweep.Exp(6000, 2500, 0.1), 0.05, 0.7, q: 0.7)
+            .Layer(2.6, l => l
+                .Noise(NoiseColor.Brown, 323)
+                .Filter(FilterKind.LowPass, Sweep.Exp(4000, 160, 0.7), 0.9)
+                .Filter(FilterKind.HighPass, 30)
+                .Envelope(new DecayEnvelope(0.3, 0.004)), gain: 1.0)
+            .Layer(3.0, l => l
+                .Noise(NoiseColor.Brown, 324)
+                .Filter(FilterKind.LowPass, Sweep.Exp(260, 90, 1.5), 0.8)
+                .Filter(FilterKind.HighPass, 30)
+                .Envelope(new Adsr(0.03, 0.5, 0.55, 1.2, 0.5)), gain: 1.4)
+            .Thump(65, 28, 0.4, 0.9);
+        var random = new XorShiftRandom(325);
+        for (var piece = 0; piece < 40; piece++)
         {
-            var offset = 0.15 + random.NextDouble() * 1.1;
-            sound.Burst(NoiseColor.White, 330 + (uint)piece, FilterKind.BandPass, random.Range(1200, 4000), 0.008, random.Range(0.05, 0.15), offset, 1.5);
+            // Early pieces are thick and loud, late ones sparse and small.
+            var offset = 0.12 + (Math.Pow(random.NextDouble(), 1.6) * 1.6);
+            var gain = random.Range(0.12, 0.3) * (1.4 - (offset / 1.8));
+            sound.Burst(NoiseColor.White, 330 + (uint)piece, FilterKind.BandPass, random.Range(1500, 6000), random.Range(0.003, 0.009), gain, offset, 1.3);
+            if (piece % 5 == 0)
+            {
+                sound.Thump(random.Range(180, 320), 110, 0.02, gain * 0.8, offset);
+            }
         }
 
         return sound
-            .Crunch(1.6)
-            .Reverb(1.4, 0.3)
+            .Crunch(1.4)
+            .Reverb(1.6, 0.25)
             .Build(name);
     }
 

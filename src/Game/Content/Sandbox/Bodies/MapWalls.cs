@@ -20,6 +20,7 @@ public static class MapWalls
     {
         var o = engine.CreateObject(Name);
         var bounds = o.AddComponent<MapBounds>();
+        o.AddComponent<ImpactMaterial>().material = SurfaceMaterial.Stone;
         bounds.ground = ground;
         bounds.left = left ?? bounds.left;
         bounds.right = right ?? bounds.right;

@@ -90,6 +90,7 @@ public static class RagdollTemplates
         root.Tag = RagdollScript.RagdollTag;
         var ragdoll = root.AddComponent<RagdollScript>();
         var stand = root.AddComponent<StandScript>();
+        root.AddComponent<ImpactMaterial>().material = SurfaceMaterial.Flesh;
         ragdoll.ragdollHumanSprites = SandboxSprites.FigureSet("human");
         ragdoll.ragdollZombieSprites = SandboxSprites.FigureSet("zombie");
         ragdoll.ragdollSkeletonSprites = SandboxSprites.FigureSet("skeleton");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Rendering;
 using Ragbox.Game.Content.Sandbox.Play;
+using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox.Menus;
@@ -16,7 +17,7 @@ public static class Map2Scene
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(Name, Build);
 
-    public static void Build(GameEngine engine) => Map1Scene.Build(engine, new MapScenery(new Color(RooftopColors.SkyTop.R, RooftopColors.SkyTop.G, RooftopColors.SkyTop.B), BuildRooftop));
+    public static void Build(GameEngine engine) => Map1Scene.Build(engine, new MapScenery(new Color(RooftopColors.SkyTop.R, RooftopColors.SkyTop.G, RooftopColors.SkyTop.B), BuildRooftop, "RooftopMusic", "RooftopAir", "RooftopAir2", SurfaceMaterial.Stone));
 
     private static void BuildRooftop(GameEngine engine, SceneObject ground)
     {

@@ -27,7 +27,7 @@ public static class Map1Scene
     public const float GroundHalfWidth = 160f;
 
     /// <summary>The meadow under a tall sky: this map's scenery, also behind Free mode's menus.</summary>
-    public static readonly MapScenery Meadow = new(Color.Hex("#4A80B3"), BuildMeadow);
+    public static readonly MapScenery Meadow = new(Color.Hex("#4A80B3"), BuildMeadow, "SandboxMusic", "MeadowAir", "MeadowAir2", SurfaceMaterial.Earth);
 
     public static void Build(GameEngine engine) => Build(engine, Meadow);
 
@@ -54,10 +54,14 @@ public static class Map1Scene
         camera.ClearColor = scenery.ClearColor;
         cameraObject.AddComponent<CameraScript>().temporaryDataScript = state;
         cameraObject.AddComponent<Game.Sandbox.Weapons.FollowCar>().temporaryDataScript = state;
+        cameraObject.AddComponent<CameraJolt>().flash = cameraObject.AddComponent<ScreenFlash>();
 
-        scenery.Build(engine, BuildGround(engine));
+        var ground = BuildGround(engine);
+        ground.AddComponent<ImpactMaterial>().material = scenery.Ground;
+        scenery.Build(engine, ground);
         MapWalls.Build(engine, GroundTop);
         MapControls.Build(engine, canvas, state);
+        MapSounds.Build(engine, scenery);
     }
 
     /// <summary>Clones a figure with its feet at the point's height and a name unique on the map.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
 using Ragbox.Engine.Rendering;
-using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
@@ -23,7 +22,7 @@ internal static class CarTemplates
 
     private const float WheelRadius = 0.36f;
 
-    public static void Register(GameEngine engine, SoundLibrary sounds)
+    public static void Register(GameEngine engine)
     {
         WeaponTemplates.Add(engine, PlaceableCatalog.Hatchback, e => Build(e, new CarSpec(
             PlaceableCatalog.Hatchback,
@@ -33,7 +32,7 @@ internal static class CarTemplates
             [new(-0.47f, 0.56f), new(0.625f, 0.59f), new(1.09f, 0.125f), new(-0.84f, 0.125f)],
             new Vector2(-0.84f, -0.5f),
             new Vector2(0.875f, -0.5f),
-            30f), sounds));
+            30f)));
         WeaponTemplates.Add(engine, PlaceableCatalog.Pickup, e => Build(e, new CarSpec(
             PlaceableCatalog.Pickup,
             CarArt.Pickup,
@@ -42,10 +41,10 @@ internal static class CarTemplates
             [new(-0.06f, 0.53f), new(0.78f, 0.56f), new(1.09f, 0.09f), new(-0.125f, 0.03f)],
             new Vector2(-1.06f, -0.53f),
             new Vector2(1.09f, -0.53f),
-            40f), sounds));
+            40f)));
     }
 
-    private static SceneObject Build(GameEngine e, CarSpec spec, SoundLibrary sounds)
+    private static SceneObject Build(GameEngine e, CarSpec spec)
     {
         var root = PlacedThing.Root(e, spec.Name, Tags.Car, spec.Sprite, Order);
         PlacedThing.Box(root, spec.LowerSize, spec.LowerCentre).Friction = 0.6f;
@@ -56,7 +55,7 @@ internal static class CarTemplates
         // Wheels roll without resistance in the physics, so a car let go would coast for ever:
         // this drag stands in for it and brings a coasting car to rest within a few seconds.
         chassis.LinearDamping = CoastDrag;
-        Impacts.Metal(root, sounds);
+        Impacts.Metal(root);
 
         var drive = root.AddComponent<CarMovmentScript>();
         drive.WheelJoint = [Wheel(e, root, "Back Wheel", spec.BackWheel), Wheel(e, root, "Front Wheel", spec.FrontWheel)];

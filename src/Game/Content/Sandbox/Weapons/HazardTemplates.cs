@@ -35,12 +35,12 @@ internal static class HazardTemplates
     public static void Register(GameEngine engine, SoundLibrary sounds)
     {
         WeaponTemplates.Add(engine, WeaponsContent.Explosion, BuildExplosion);
-        WeaponTemplates.Add(engine, PlaceableCatalog.Bomb, e => BuildBomb(e, sounds));
-        WeaponTemplates.Add(engine, PlaceableCatalog.Sword, e => BuildSword(e, sounds));
+        WeaponTemplates.Add(engine, PlaceableCatalog.Bomb, BuildBomb);
+        WeaponTemplates.Add(engine, PlaceableCatalog.Sword, BuildSword);
         WeaponTemplates.Add(engine, PlaceableCatalog.Chainsaw, e => BuildChainsaw(e, sounds));
     }
 
-    private static SceneObject BuildBomb(GameEngine e, SoundLibrary sounds)
+    private static SceneObject BuildBomb(GameEngine e)
     {
         var root = PlacedThing.Root(e, PlaceableCatalog.Bomb, Tags.Bomb, HazardArt.Bomb, PropTemplates.Order);
         var ball = root.AddComponent<CircleCollider>();
@@ -51,7 +51,7 @@ internal static class HazardTemplates
         bomb.explesionRadios = BombRadius;
         bomb.particelsePrefeb = e.Templates.Find(WeaponsContent.Explosion);
         bomb.explosionPos = PlacedThing.Marker(e, root, "Explosion Point", Vector2.Zero);
-        Impacts.Metal(root, sounds);
+        Impacts.Metal(root);
         return root;
     }
 
@@ -73,7 +73,7 @@ internal static class HazardTemplates
         return root;
     }
 
-    private static SceneObject BuildSword(GameEngine e, SoundLibrary sounds)
+    private static SceneObject BuildSword(GameEngine e)
     {
         var root = PlacedThing.Root(e, PlaceableCatalog.Sword, Tags.Sword, HazardArt.Sword, PropTemplates.Order);
         PlacedThing.Box(root, new(1.36f, 0.12f), new(0.06f, 0f), density: 2f);
@@ -82,7 +82,7 @@ internal static class HazardTemplates
         sword.damage = 1;
         sword.explosionForceMulti = BladeForce;
         sword.explesionRadios = new Vector2(1.3f, 0.2f);
-        Impacts.Metal(root, sounds);
+        Impacts.Metal(root);
         return root;
     }
 
@@ -104,6 +104,7 @@ internal static class HazardTemplates
         loop.Clip = sounds.Get("Saw");
         loop.Loop = true;
         loop.Volume = 0.55f;
+        loop.Positional = true;
 
         var head = root.FindChild("Head")!.GetComponent<Collider>()!;
         var leg = root.FindChild("Lower Leg")!.GetComponent<Collider>()!;

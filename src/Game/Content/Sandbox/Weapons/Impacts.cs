@@ -1,15 +1,20 @@
 using Ragbox.Engine;
-using Ragbox.Game.Content.Common.Sounds;
-using Ragbox.Game.Sandbox.Weapons;
+using Ragbox.Game.Sandbox.Bodies;
 
 namespace Ragbox.Game.Content.Sandbox.Weapons;
 
-/// <summary>Impact sounds by material.</summary>
+/// <summary>What each placed thing is made of, for the sound it makes hitting things.</summary>
 internal static class Impacts
 {
-    public static void Metal(SceneObject o, SoundLibrary sounds) => Add(o, sounds.Get("MetalImpact"));
+    public static void Metal(SceneObject o) => Mark(o, SurfaceMaterial.Metal);
 
-    public static void Wood(SceneObject o, SoundLibrary sounds) => Add(o, sounds.Get("WoodImpact"));
+    public static void Wood(SceneObject o) => Mark(o, SurfaceMaterial.Wood);
 
-    private static void Add(SceneObject o, Ragbox.Engine.Audio.AudioClip clip) => o.AddComponent<ImpactSoundScript>().impactSound = clip;
+    public static void Stone(SceneObject o) => Mark(o, SurfaceMaterial.Stone);
+
+    public static void Rubber(SceneObject o) => Mark(o, SurfaceMaterial.Rubber);
+
+    public static void Glass(SceneObject o) => Mark(o, SurfaceMaterial.Glass);
+
+    public static void Mark(SceneObject o, SurfaceMaterial material) => o.AddComponent<ImpactMaterial>().material = material;
 }

@@ -38,6 +38,7 @@ internal static class SyringeTemplates
         var injection = root.AddComponent<InjectionScript>();
         injection.injectionType = kind;
         injection.injectSound = sounds.Get("Syringe");
+        Impacts.Glass(root);
         return root;
     }
 }

@@ -107,8 +107,16 @@ public static class WeaponShowcase
         }
 
         var crate = Place(e, PlaceableCatalog.WoodenCrate, new Vector2(4.5f, Floor + 0.4f), 20);
-        var bomb = Place(e, PlaceableCatalog.Bomb, new Vector2(0.6f, Floor + 0.3f), 21);
-        d.At(1f, () => bomb.GetComponent<BombScript>()!.Shot());
+        var bomb = Place(e, PlaceableCatalog.Bomb, new Vector2(3.7f, Floor + 0.3f), 21);
+
+        // Set off as a player does, through the panel, so it sounds as it does in play.
+        d.At(1f, () =>
+        {
+            var state = TemporaryDataScript.Find(e)!;
+            state.whatIsSelectedTag = Tags.Bomb;
+            state.whatIsSelectedName = bomb.Name;
+            state.GetComponent<GameUIScript>()!.ShootButtonForBomb();
+        });
         _ = crate;
     }
 

@@ -46,7 +46,7 @@ internal static class WeaponTemplates
         PlacedThing.Box(root, new(0.5f, 0.32f), trigger: true);
         var grip = new Vector2(-0.094f, -0.047f);
         Arm(root, weaponTypes.pistol, Hand - grip, e.Templates.Find(WeaponsContent.Bullet), PlacedThing.Marker(e, root, "Shot Point", new(0.25f, 0.055f), -90f), 0.2f, sounds.Get("Gunshot"));
-        Impacts.Metal(root, sounds);
+        Impacts.Metal(root);
         return root;
     }
 
@@ -60,7 +60,7 @@ internal static class WeaponTemplates
 
         // The muzzle's angle is 0 so that it is the same mirrored or not; arrows turn themselves and take the facing.
         Arm(root, weaponTypes.crossbow, Hand - grip, e.Templates.Find(WeaponsContent.Arrow), PlacedThing.Marker(e, root, "Shot Point", new(0.43f, 0.008f)), 0.6f, sounds.Get("CrossbowTwang"));
-        Impacts.Wood(root, sounds);
+        Impacts.Wood(root);
         return root;
     }
 
@@ -72,7 +72,7 @@ internal static class WeaponTemplates
         PlacedThing.Box(root, new(1.19f, 0.2f), trigger: true);
         var grip = new Vector2(-0.42f, 0f);
         Arm(root, weaponTypes.katana, Hand - grip, e.Templates.Find(WeaponsContent.KatanaSlash), PlacedThing.Marker(e, root, "Shot Point", new(0.35f, 0f), -90f), 0.35f, sounds.Get("Whoosh"));
-        Impacts.Metal(root, sounds);
+        Impacts.Metal(root);
         return root;
     }
 

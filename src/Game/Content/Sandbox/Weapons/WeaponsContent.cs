@@ -19,9 +19,9 @@ public static class WeaponsContent
         // One library per engine: each clip is synthesised the first time a clone asks for it.
         var sounds = new SoundLibrary();
         WeaponTemplates.Register(engine, sounds);
-        PropTemplates.Register(engine, sounds);
+        PropTemplates.Register(engine);
         HazardTemplates.Register(engine, sounds);
         SyringeTemplates.Register(engine, sounds);
-        CarTemplates.Register(engine, sounds);
+        CarTemplates.Register(engine);
     }
 }
