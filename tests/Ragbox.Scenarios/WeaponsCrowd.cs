@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.Physics;
+using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Content.Sandbox.Bodies;
 using Ragbox.Game.Content.Sandbox.Play;
 using Ragbox.Game.Sandbox.Bodies;
@@ -12,7 +13,7 @@ namespace Ragbox.Scenarios;
 /// <summary>
 /// A crowd under fire: standing figures in a row, a frozen armed figure before every two of
 /// them firing pistols and crossbows without pause, swords held in the crowd, chainsaw figures
-/// among them, and a bomb going off in the crowd every second.
+/// among them, and a bomb going off in the crowd every second, all heard as on a map.
 /// </summary>
 public static class WeaponsCrowd
 {
@@ -53,6 +54,8 @@ public static class WeaponsCrowd
             WeaponRange.Place(engine, PlaceableCatalog.Chainsaw, beside + new Vector2(Spacing / 2f, 0), ++number);
         }
 
+        // Heard as a map hears it: the impacts of everything flying and every bang.
+        MapSounds.AddImpacts(engine.CreateObject("Impact Sounds"));
         var bomber = engine.CreateObject("Bomber").AddComponent<CrowdBomber>();
         bomber.targets = [.. standing];
         bomber.firstNumber = number + 1;
@@ -101,6 +104,7 @@ public static class WeaponsCrowd
             var target = targets[Engine.Random.Next(targets.Length)];
             var at = (target.FindChild("Body")?.Transform.Position ?? target.Transform.Position) + new Vector2(0.8f, -0.5f);
             WeaponRange.Place(Engine, PlaceableCatalog.Bomb, at, firstNumber + Detonated).GetComponent<BombScript>()!.Shot();
+            Engine.Audio.PlayAt(new SoundLibrary().Get("Explosion"), at, 1f);
             Detonated++;
         }
     }

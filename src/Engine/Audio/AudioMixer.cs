@@ -50,7 +50,9 @@ public sealed class AudioMixer
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<string> history = new();
     private readonly List<int> finished = new();
+    private readonly Stack<Voice> spare = new();
     private XorShiftRandom variation;
+    private int worldLoops;
     private int nextVoice = 1;
     private float musicVolume = 1f;
     private float soundVolume = 1f;
@@ -102,7 +104,9 @@ public sealed class AudioMixer
     public int Play(AudioClip clip, float volume, bool loop, float pan)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        return Start(new Voice(clip, loop, volume) { Pan = float.IsFinite(pan) ? Math.Clamp(pan, -1f, 1f) : 0f });
+        var voice = NewVoice(clip, loop, volume);
+        voice.Pan = float.IsFinite(pan) ? Math.Clamp(pan, -1f, 1f) : 0f;
+        return Start(voice);
     }
 
     /// <summary>
@@ -114,16 +118,18 @@ public sealed class AudioMixer
     public int PlayAt(AudioClip clip, Vector2 worldPosition, float volume, bool loop = false)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var voice = new Voice(clip, loop, volume) { At = worldPosition };
+        var voice = NewVoice(clip, loop, volume);
+        voice.At = worldPosition;
         if (!clip.IsMusic)
         {
             voice.Pitch = 1f + ((float)variation.NextSigned() * PitchVariation);
             voice.Variation = (float)Signal.DecibelsToGain(variation.NextSigned() * VolumeVariationDecibels);
         }
 
-        Place(voice);
+        Place(voice, Camera.Main(engine));
         if (!loop && voice.Placement < InaudibleGain)
         {
+            spare.Push(voice);
             return nextVoice++;
         }
 
@@ -132,9 +138,10 @@ public sealed class AudioMixer
 
     public void Stop(int voice)
     {
-        if (voices.Remove(voice))
+        if (voices.Remove(voice, out var v))
         {
             Add(new AudioCommand(AudioCommandKind.Stop, voice, null, 0, false));
+            Release(v);
         }
     }
 
@@ -147,7 +154,7 @@ public sealed class AudioMixer
         }
     }
 
-    /// <summary>A world voice's source moved; its pan and level follow at the end of the frame.</summary>
+    /// <summary>A looping world voice's source moved; its pan and level follow at the end of the frame.</summary>
     public void MoveTo(int voice, Vector2 worldPosition)
     {
         if (voices.TryGetValue(voice, out var v) && v.At != null)
@@ -191,7 +198,11 @@ public sealed class AudioMixer
     {
         Forget();
         ReleaseDuck();
-        ReplaceWorldVoices();
+        if (worldLoops > 0)
+        {
+            ReplaceWorldLoops(Camera.Main(engine));
+        }
+
         Tap?.Advance(engine.Clock.UnscaledDeltaTime);
 
         // Without a device nobody drains; keep the list from growing.
@@ -216,11 +227,13 @@ public sealed class AudioMixer
         var level = Level(voice);
         if (!MakeRoom(level))
         {
+            spare.Push(voice);
             return id;
         }
 
         voice.EndsAt = engine.Clock.UnscaledTime + (float)(voice.Clip.Length / voice.Pitch);
         voices[id] = voice;
+        worldLoops += voice.Loop && voice.At != null ? 1 : 0;
         if (voice.At != null && !voice.Clip.IsMusic)
         {
             Duck(level);
@@ -270,9 +283,9 @@ public sealed class AudioMixer
         return true;
     }
 
-    private void Place(Voice v)
+    private void Place(Voice v, Camera? camera)
     {
-        if (v.At is not { } at || Camera.Main(engine) is not { } camera)
+        if (v.At is not { } at || camera == null)
         {
             return;
         }
@@ -280,18 +293,21 @@ public sealed class AudioMixer
         (v.Pan, v.Placement) = StereoPlacement.Place(at - camera.Transform.Position, camera.HalfWidth, camera.HalfHeight);
     }
 
-    /// <summary>World voices follow the view (and their moved sources); small changes are not sent.</summary>
-    private void ReplaceWorldVoices()
+    /// <summary>
+    /// Looping world voices follow the view and their moved sources; small changes are not sent.
+    /// One-shots keep the place they started at: they are over before it would matter.
+    /// </summary>
+    private void ReplaceWorldLoops(Camera? camera)
     {
         foreach (var (id, v) in voices)
         {
-            if (v.At == null)
+            if (v.At == null || !v.Loop)
             {
                 continue;
             }
 
             var (pan, placement) = (v.Pan, v.Placement);
-            Place(v);
+            Place(v, camera);
             if (MathF.Abs(v.Pan - pan) > 0.01f)
             {
                 Add(new AudioCommand(AudioCommandKind.SetPan, id, null, 0, false, v.Pan));
@@ -395,17 +411,35 @@ public sealed class AudioMixer
 
         foreach (var id in finished)
         {
-            voices.Remove(id);
+            if (voices.Remove(id, out var v))
+            {
+                Release(v);
+            }
         }
     }
 
-    private sealed class Voice(AudioClip clip, bool loop, float volume)
+    // Voices are reused, so a steady stream of sounds allocates nothing.
+    private Voice NewVoice(AudioClip clip, bool loop, float volume)
     {
-        public AudioClip Clip { get; } = clip;
+        var v = spare.Count > 0 ? spare.Pop() : new Voice();
+        v.Reset(clip, loop, volume);
+        return v;
+    }
 
-        public bool Loop { get; } = loop;
+    private void Release(Voice v)
+    {
+        worldLoops -= v.Loop && v.At != null ? 1 : 0;
+        v.Reset(null!, false, 0f);
+        spare.Push(v);
+    }
 
-        public float Volume { get; set; } = Math.Clamp(volume, 0f, 1f);
+    private sealed class Voice
+    {
+        public AudioClip Clip { get; private set; } = null!;
+
+        public bool Loop { get; private set; }
+
+        public float Volume { get; set; }
 
         public float EndsAt { get; set; }
 
@@ -420,5 +454,13 @@ public sealed class AudioMixer
         public float Placement { get; set; } = 1f;
 
         public Vector2? At { get; set; }
+
+        public void Reset(AudioClip clip, bool loop, float volume)
+        {
+            Clip = clip;
+            Loop = loop;
+            Volume = Math.Clamp(volume, 0f, 1f);
+            (EndsAt, Pan, Pitch, Variation, Placement, At) = (0f, 0f, 1f, 1f, 1f, null);
+        }
     }
 }

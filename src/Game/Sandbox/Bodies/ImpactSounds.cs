@@ -73,11 +73,13 @@ public sealed class ImpactSounds : Component
 
         var now = Clock.Time;
         var count = 0;
+        var floor = 0f;
         for (var i = 0; i < impacts.Count; i++)
         {
+            // No pair's gain is above 1, so once the few are chosen a softer contact is not even looked up.
             var impact = impacts[i];
             var volume = VolumeFor(impact.Speed);
-            if (volume <= 0)
+            if (volume <= floor)
             {
                 continue;
             }
@@ -91,6 +93,7 @@ public sealed class ImpactSounds : Component
 
             var (sound, gain) = ImpactTable.For(a.Material, b.Material);
             count = Offer(new Candidate(i, sound, volume * gain, a.Body, b.Body), count);
+            floor = count == chosen.Length ? Weakest(count) : 0f;
         }
 
         Array.Sort(chosen, 0, count, Candidate.LoudestFirst);
@@ -151,6 +154,17 @@ public sealed class ImpactSounds : Component
         }
 
         return count;
+    }
+
+    private float Weakest(int count)
+    {
+        var weakest = float.MaxValue;
+        for (var k = 0; k < count; k++)
+        {
+            weakest = MathF.Min(weakest, chosen[k].Volume);
+        }
+
+        return weakest;
     }
 
     /// <summary>The material a collider is under, and the body whose cooldown it shares (none for scenery that never moves).</summary>
