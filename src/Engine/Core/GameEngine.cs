@@ -688,6 +688,7 @@ public sealed class GameEngine : IDisposable
         }
 
         root.Name += "(Clone)";
+        root.TemplateName = template.Name;
         return root;
     }
 

@@ -26,6 +26,9 @@ public sealed class SceneObject
 
     public string Name { get; set; }
 
+    /// <summary>The template this object's tree was cloned from (set on the clone's root only); null otherwise.</summary>
+    public string? TemplateName { get; internal set; }
+
     private int layer;
 
     public string Tag

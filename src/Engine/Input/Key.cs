@@ -12,4 +12,7 @@ public enum Key
     Minus, Equals, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     KeypadPlus, KeypadMinus, Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
+
+    // New keys go last: replays store keys by number.
+    Menu,
 }

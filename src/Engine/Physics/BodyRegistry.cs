@@ -387,6 +387,38 @@ internal sealed class BodyRegistry
 
     // ---- bodies ----
 
+    /// <summary>
+    /// Sets the library body's pose and motion as given and writes the pose back as physics
+    /// would, so no teleport from the transform (which holds the pose less exactly) follows.
+    /// </summary>
+    public void Restore(PhysicsBody b, Body n, in BodyState state)
+    {
+        EnsureUnlocked();
+        n.SetTransform(state.Position.ToAether(), state.Angle);
+        if (n.BodyType != AetherBodyType.Static)
+        {
+            n.LinearVelocity = state.LinearVelocity.ToAether();
+            n.AngularVelocity = state.AngularVelocity;
+            n.Awake = !state.Asleep;
+        }
+
+        writingBack = true;
+        try
+        {
+            b.Transform.SetPoseFromPhysics(state.Position, state.Angle * AetherConvert.DegreesPerRadian);
+        }
+        finally
+        {
+            writingBack = false;
+        }
+
+        if (b.MoveQueued)
+        {
+            b.MoveQueued = false;
+            movedBodies.Remove(b);
+        }
+    }
+
     private void Teleport(PhysicsBody b)
     {
         b.MoveQueued = false;

@@ -184,6 +184,36 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         }
     }
 
+    /// <summary>
+    /// The body's motion as the simulation holds it now (see <see cref="BodyState"/>). Without a
+    /// simulated body it is the transform's pose, at rest.
+    /// </summary>
+    public BodyState State => Synced() is { } n
+        ? new BodyState(n.Position.ToNumerics(), n.Rotation, n.LinearVelocity.ToNumerics(), n.AngularVelocity, !n.Awake)
+        : new BodyState(Transform.Position, Transform.Rotation * AetherConvert.RadiansPerDegree, Vector2.Zero, 0, false);
+
+    /// <summary>
+    /// Puts the body in a state captured from <see cref="State"/>, bit for bit, with its transform
+    /// following. Change anything that rebuilds shapes or joints (mirrors, kinds, motors) first:
+    /// those wake the body again. Static bodies take the pose only. Non-finite values are refused.
+    /// </summary>
+    public void Restore(in BodyState state)
+    {
+        if (!AetherConvert.IsFinite(state.Position) || !float.IsFinite(state.Angle) || !AetherConvert.IsFinite(state.LinearVelocity) || !float.IsFinite(state.AngularVelocity))
+        {
+            throw new ArgumentException($"body state of {SceneObject.Name} is not finite", nameof(state));
+        }
+
+        if (Synced() is { } n)
+        {
+            World!.Restore(this, n, state);
+        }
+        else
+        {
+            Transform.SetPose(state.Position, state.Angle * AetherConvert.DegreesPerRadian);
+        }
+    }
+
     /// <summary>The colliders that move with this body (its own and bodiless children's).</summary>
     public IReadOnlyList<Collider> AttachedColliders => Colliders;
 

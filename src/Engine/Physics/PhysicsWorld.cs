@@ -320,6 +320,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Applies pending structural changes and teleports now (queries call it).</summary>
     internal void Flush() => registry.Flush();
 
+    internal void Restore(PhysicsBody b, Body n, in BodyState state) => registry.Restore(b, n, state);
+
     internal void EnsureUnlocked()
     {
         if (native.IsLocked)

@@ -37,6 +37,9 @@ public sealed class TemporaryDataScript : Component, Ragbox.Engine.Replay.IRepla
 
     public bool playerTouchTheScreenForCrystalsGift;
 
+    /// <summary>The template the palette placed last, offered again by the map's right-click menu.</summary>
+    public string lastPlacedTemplate = string.Empty;
+
     /// <summary>Press counter of <see cref="AdsButton"/>.</summary>
     public int showInterstitialNumber1;
 

@@ -13,6 +13,7 @@ public static class SandboxContent
     {
         RagdollTemplates.Register(engine);
         Weapons.WeaponsContent.Register(engine);
+        engine.Resources.Register(Game.Sandbox.Play.Creations.ICreationCatalog.ResourceName, new CreationCatalog());
         engine.Scenes.Register(SceneNames.MainMenuScene, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(SceneNames.Map1Scene, Map1Scene.Build);
         engine.Scenes.Register(SceneNames.Map2Scene, Map2Scene.Build);

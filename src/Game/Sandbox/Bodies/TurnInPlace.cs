@@ -32,6 +32,15 @@ public static class TurnInPlace
     public static void Figure(SceneObject figure)
     {
         Mirror(figure);
+        FlipSense(figure);
+    }
+
+    /// <summary>
+    /// What turning does to a figure besides its mirror: it faces the other way, and its muscles'
+    /// rest angles and hinges' limits change sign. A figure built again mirrored needs this alone.
+    /// </summary>
+    public static void FlipSense(SceneObject figure)
+    {
         if (figure.GetComponent<StandScript>() is { } stand)
         {
             stand.ragdollFacingRight = !stand.ragdollFacingRight;

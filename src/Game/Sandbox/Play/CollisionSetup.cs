@@ -27,6 +27,21 @@ public static class CollisionSetup
     }
 
     /// <summary>
+    /// A thing new on the map (its root and those direct children that carry a collider, gathered
+    /// into <paramref name="workList"/>) passes through every decoration and every collider below it.
+    /// </summary>
+    public static void IgnoreDecorations(SceneObject thing, TemporaryDataScript state, List<SceneObject> workList)
+    {
+        workList.Clear();
+        CollectWithColliders(thing, workList);
+        var world = PhysicsWorld.Of(thing.Engine);
+        foreach (var decoration in state.decorationObjects)
+        {
+            Switch(world, decoration, workList, ignore: true);
+        }
+    }
+
+    /// <summary>
     /// Switches contacts between every collider of each entry and <paramref name="other"/>: every
     /// collider of it and its active descendants. A thing that no longer exists is skipped.
     /// </summary>

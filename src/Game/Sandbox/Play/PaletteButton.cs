@@ -36,6 +36,8 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
     /// <summary>The last clone and those of its direct children that carry a collider.</summary>
     public List<SceneObject> objectThatInstantiateAndChildrens = new();
 
+    private Vector2? placeAt;
+
     /// <summary>Shows the button's object only when the stored value under the object code is exactly 1.</summary>
     protected void ApplyUnlock() =>
         SceneObject.SetActive(Engine.Settings.GetInt(objectCode) == 1);
@@ -66,23 +68,59 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
 
         var clone = Engine.Clone(objectPrefab, DropPoint());
         objectThatInstantiate = clone;
-        var baseName = clone.Name;
-        while (NameTaken(baseName + objectNumber, clone))
-        {
-            objectNumber++;
-        }
-
-        clone.Name = baseName + objectNumber;
+        clone.Name = TakeName(clone.Name, clone);
         if (temporaryDataScript != null)
         {
+            temporaryDataScript.lastPlacedTemplate = objectPrefab.Name;
             temporaryDataScript.whatIsSelectedTag = clone.Tag;
             temporaryDataScript.whatIsSelectedName = clone.Name;
             temporaryDataScript.allObjectsInstantiated.Add(clone);
         }
 
         IgnoreDecorations();
-        objectNumber++;
         return clone;
+    }
+
+    /// <summary>
+    /// The map's naming rule: the clone's name followed by this button's running number, moved on
+    /// past any name another object of the map already carries; the number then counts on.
+    /// </summary>
+    public string TakeName(string baseName, SceneObject? except)
+    {
+        while (NameTaken(Engine, baseName + objectNumber, except))
+        {
+            objectNumber++;
+        }
+
+        return baseName + objectNumber++;
+    }
+
+    /// <summary>The palette button that places the template, shown or not; null when the palette has none.</summary>
+    public static PaletteButton? For(GameEngine engine, string templateName)
+    {
+        foreach (var button in engine.FindComponents<PaletteButton>(includeInactive: true))
+        {
+            if (button.objectPrefab?.Name == templateName)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Places the thing the button places at a point of the map (the right-click menu does), as letting go there would.</summary>
+    public SceneObject? PlaceAt(Vector2 point)
+    {
+        placeAt = point;
+        try
+        {
+            return Place();
+        }
+        finally
+        {
+            placeAt = null;
+        }
     }
 
     /// <summary>
@@ -97,17 +135,13 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
             return;
         }
 
-        CollisionSetup.CollectWithColliders(objectThatInstantiate, objectThatInstantiateAndChildrens);
         if (temporaryDataScript == null)
         {
+            CollisionSetup.CollectWithColliders(objectThatInstantiate, objectThatInstantiateAndChildrens);
             return;
         }
 
-        var world = PhysicsWorld.Of(Engine);
-        foreach (var decoration in temporaryDataScript.decorationObjects)
-        {
-            CollisionSetup.Switch(world, decoration, objectThatInstantiateAndChildrens, ignore: true);
-        }
+        CollisionSetup.IgnoreDecorations(objectThatInstantiate, temporaryDataScript, objectThatInstantiateAndChildrens);
     }
 
     protected override void OnFirstFrame()
@@ -142,11 +176,11 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
         }
     }
 
-    private Vector2 DropPoint() => DragGuard.DropPoint(Engine);
+    private Vector2 DropPoint() => placeAt ?? DragGuard.DropPoint(Engine);
 
-    private bool NameTaken(string name, SceneObject except)
+    public static bool NameTaken(GameEngine engine, string name, SceneObject? except)
     {
-        foreach (var o in Engine.Objects)
+        foreach (var o in engine.Objects)
         {
             if (o != except && o.Exists && o.Name == name)
             {

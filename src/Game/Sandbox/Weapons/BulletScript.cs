@@ -204,6 +204,24 @@ public sealed class BulletScript : Component
     /// <summary>The projectile's angle about the view axis turned by −90°, other angles cleared.</summary>
     public void FixRotationOffset() => Transform.Rotation -= 90f;
 
+    /// <summary>
+    /// An arrow put back where a record says it was stuck: on a body part of a figure or on a
+    /// placed thing, at the given placement on it, passing through all of its carrier.
+    /// </summary>
+    public void RestoreStuck(SceneObject carrier, Vector2 localPosition, float localRotation, Vector2 localScale)
+    {
+        bulletHasHit = true;
+        fixRotationOffset = false;
+        Stick(carrier);
+        Transform.SetLocalPose(localPosition, localRotation);
+        Transform.LocalScale = localScale;
+        var owner = carrier.Parent is { Tag: Tags.Ragdoll } figure ? figure : carrier;
+        if (GetComponent<Collider>() is { } own)
+        {
+            IgnoreAll(PhysicsWorld.Of(Engine), own, owner);
+        }
+    }
+
     /// <summary>Delayed call: an arrow that did not stick goes after a further <see cref="lifeTime"/>.</summary>
     public void DestroyArrow()
     {

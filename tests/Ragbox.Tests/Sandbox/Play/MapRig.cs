@@ -13,12 +13,12 @@ namespace Ragbox.Tests.Sandbox.Play;
 /// <summary>The real map in a headless engine, driven through its widgets as a mouse would.</summary>
 internal sealed class MapRig : IDisposable
 {
-    public MapRig(Action<GameEngine>? before = null, int width = 1920, int height = 1080)
+    public MapRig(Action<GameEngine>? before = null, int width = 1920, int height = 1080, string? dataFolder = null, string? sceneArgument = null)
     {
         AdsScript.instance = null;
-        Host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = width, ScreenHeight = height }, e => GameContent.Register(e));
+        Host = new HeadlessHost(new EngineOptions { LogToStandardError = false, ScreenWidth = width, ScreenHeight = height, DataFolder = dataFolder }, e => GameContent.Register(e));
         before?.Invoke(Host.Engine);
-        Host.LoadScene(SceneNames.Map1Scene);
+        Host.Engine.LoadSceneNow(SceneNames.Map1Scene, sceneArgument);
         Host.Step();
     }
 

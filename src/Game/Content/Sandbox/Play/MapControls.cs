@@ -8,6 +8,7 @@ using Ragbox.Game.Content.Common;
 using Ragbox.Game.Content.Common.Sounds;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Sandbox.Play.Creations;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Content.Sandbox.Play;
@@ -50,6 +51,7 @@ public static class MapControls
         audio.Clip = Sounds.Value.Get("Explosion");
         ui.audioSource = audio;
 
+        canvas.AddComponent<MapCreations>().temporaryDataScript = state;
         PaletteBuilder.Build(engine, canvas);
         BuildSelectionBar(canvas, ui);
         BuildRightColumn(canvas, ui);
