@@ -33,6 +33,9 @@ public static class StageOrder
     /// <summary>Light over the world (a blast's flash), under every canvas.</summary>
     public const int WorldFlash = 50;
 
+    /// <summary>Marks drawn over the world and under every canvas (outlines of what is selected).</summary>
+    public const int WorldOverlay = 60;
+
     /// <summary>UI canvases (the default of a screen drawer).</summary>
     public const int UiCanvas = 100;
 

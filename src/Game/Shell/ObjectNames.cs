@@ -29,6 +29,11 @@ public static class ObjectNames
     public const string MoveCameraButton = "Move Camera Button";
     public const string DeleteButton = "Delete Button";
     public const string DeleteAllButton = "Delete All Button";
+    public const string UndoButton = "Undo Button";
+    public const string RedoButton = "Redo Button";
+    public const string SaveButton = "Save Button";
+    public const string CreationsButton = "Creations Button";
+    public const string ContextMenu = "Context Menu";
     public const string PaletteGroupPrefix = "Palette ";
     public const string CategoryButtonPrefix = "Category ";
 }

@@ -28,9 +28,14 @@ public static class DragGuard
         return cameraMoveMode ? DragGuardReason.CameraMoveMode : DragGuardReason.None;
     }
 
+    /// <summary>
+    /// The guard for a pointer press, drag or release. Also while Shift is held: the mouse then
+    /// selects many things (a box, or a click adding one) instead of dragging; a finger never
+    /// holds Shift, so touch is not affected.
+    /// </summary>
     public static bool Blocks(GameEngine engine, TemporaryDataScript? state) =>
         Check(() => UiEvents.IsPointerOverWidget(engine), () => UiEvents.FocusedWidget(engine) != null, state is { moveCameraButtonClicked: true })
-            != DragGuardReason.None;
+            != DragGuardReason.None || KeyModifiers.Shift(engine.Input);
 
     /// <summary>
     /// The first finger for the touch variant of dragging, with its world position, unless there
@@ -64,9 +69,11 @@ public static class DragGuard
     /// lies below the map's ground or past its walls or ceiling, the nearest point a little inside
     /// and above the ground. A thing made inside the ground would be pushed down through it.
     /// </summary>
-    public static Vector2 DropPoint(GameEngine engine)
+    public static Vector2 DropPoint(GameEngine engine) => DropPoint(engine, PointerWorld(engine));
+
+    /// <summary>A world point brought inside the map, as a drop there would be.</summary>
+    public static Vector2 DropPoint(GameEngine engine, Vector2 point)
     {
-        var point = PointerWorld(engine);
         if (engine.FindComponent<MapBounds>() is not { } bounds)
         {
             return point;

@@ -6,6 +6,7 @@ using Ragbox.Engine.Rendering;
 using Ragbox.Engine.UI;
 using Ragbox.Game.Sandbox;
 using Ragbox.Game.Sandbox.Bodies;
+using Ragbox.Game.Sandbox.Play.Creations;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Game.Shell;
 
@@ -237,14 +238,41 @@ public sealed class GameUIScript : Component
         }
 
         var name = state.whatIsSelectedName;
-        RemoveByName(state.allObjectsInstantiated, name);
-        RemoveByName(state.decorationObjects, name);
-        if (!string.IsNullOrEmpty(name))
+        Edit("Delete", [Selected()], () =>
         {
-            Engine.Destroy(Engine.Find(name));
+            RemoveByName(state.allObjectsInstantiated, name);
+            RemoveByName(state.decorationObjects, name);
+            if (!string.IsNullOrEmpty(name))
+            {
+                Engine.Destroy(Engine.Find(name));
+            }
+
+            ClearSelection(state);
+        });
+    }
+
+    /// <summary>The delete button and key: the whole selection of many when there is one, else the selected thing.</summary>
+    public void DeleteSelection()
+    {
+        if (Selected() is not { } selected || ManySelection.Targets(Engine, selected) is not { Count: > 1 } many || temporaryDataScript is not { } state)
+        {
+            DeleteObject();
+            return;
         }
 
-        ClearSelection(state);
+        Pace(ref showInterstitialNumber1, AdsPacing.PressesPerAd, loadBefore: true);
+        Edit("Delete the selection", many, () =>
+        {
+            foreach (var thing in many)
+            {
+                state.allObjectsInstantiated.Remove(thing);
+                state.decorationObjects.Remove(thing);
+                Engine.Destroy(thing);
+            }
+
+            ManySelection.Of(Engine)?.Clear();
+            ClearSelection(state);
+        });
     }
 
     /// <summary>Deletes everything placed; every third press shows an interstitial.</summary>
@@ -256,15 +284,30 @@ public sealed class GameUIScript : Component
             return;
         }
 
-        foreach (var placed in state.allObjectsInstantiated)
+        var history = EditHistory.Of(Engine);
+        var any = state.allObjectsInstantiated.Exists(ThingCapture.IsPresent);
+        Edit("Delete everything", state.allObjectsInstantiated.ToList(), () =>
         {
-            Engine.Destroy(placed);
-        }
+            foreach (var placed in state.allObjectsInstantiated)
+            {
+                Engine.Destroy(placed);
+            }
 
-        state.allObjectsInstantiated.Clear();
-        state.decorationObjects.Clear();
-        ClearSelection(state);
+            state.allObjectsInstantiated.Clear();
+            state.decorationObjects.Clear();
+            ClearSelection(state);
+        });
+        if (history != null && any)
+        {
+            Engine.Notices.Show("Everything deleted: Undo brings it back", 3f);
+        }
     }
+
+    /// <summary>Takes back the last change on the map.</summary>
+    public void Undo() => Step(EditHistory.Of(Engine) is { } h ? (h.NextUndo, h.Undo()) : (null, false), "Undone");
+
+    /// <summary>Puts back the last change undone.</summary>
+    public void Redo() => Step(EditHistory.Of(Engine) is { } h ? (h.NextRedo, h.Redo()) : (null, false), "Redone");
 
     public const int DeleteAllPressesPerAd = 3;
 
@@ -288,8 +331,10 @@ public sealed class GameUIScript : Component
             return;
         }
 
-        SetIcon(ragdollFreezeButtonIcon, freezeButtonIconSprites, stand.ragdollIsFreezed ? 0 : 1);
-        FigureSwitches.ToggleFreeze(figure, stand);
+        var freeze = !stand.ragdollIsFreezed;
+        SetIcon(ragdollFreezeButtonIcon, freezeButtonIconSprites, freeze ? 1 : 0);
+        var targets = ManySelection.Targets(Engine, figure);
+        Edit(freeze ? "Freeze" : "Unfreeze", targets, () => ManySwitches.SetFrozen(targets, freeze));
     }
 
     /// <summary>Turns the selected figure round; a frozen figure stays as it is.</summary>
@@ -301,18 +346,18 @@ public sealed class GameUIScript : Component
         }
 
         SetFacingIcon(ragdollDirectionButtonIcon, !stand.ragdollFacingRight);
-        FigureSwitches.Turn(figure, stand);
+        Edit("Turn", [figure], () => FigureSwitches.Turn(figure, stand));
     }
 
     /// <summary>Starts or stops the selected figure's walk; a frozen figure stays as it is.</summary>
     public void RagdollWalkButton()
     {
-        if (SelectedFigure() is not (_, { } stand) || stand.ragdollIsFreezed)
+        if (SelectedFigure() is not ({ } figure, { } stand) || stand.ragdollIsFreezed)
         {
             return;
         }
 
-        stand.ragdollIsWalking = !stand.ragdollIsWalking;
+        Edit(stand.ragdollIsWalking ? "Stand" : "Walk", [figure], () => stand.ragdollIsWalking = !stand.ragdollIsWalking);
         SetIcon(ragdollWalkButtonIcon, ragdollWalkButtonIconSprites, stand.ragdollIsWalking ? 0 : 1);
     }
 
@@ -336,15 +381,20 @@ public sealed class GameUIScript : Component
                 return;
             }
 
-            foreach (var weapon in FigureSwitches.HeldWeapons(selected, right))
+            Edit("Throw the weapon", [selected], () =>
             {
-                weapon.GetComponent<WeaponsScript>()?.ThrowWeapon();
-            }
-
+                foreach (var weapon in FigureSwitches.HeldWeapons(selected, right))
+                {
+                    weapon.GetComponent<WeaponsScript>()?.ThrowWeapon();
+                }
+            });
             return;
         }
 
-        selected.GetComponent<WeaponsScript>()?.HoldWeapon();
+        if (selected.GetComponent<WeaponsScript>() is { } loose)
+        {
+            Edit("Take up the weapon", [selected, loose.ragdollHand], loose.HoldWeapon);
+        }
     }
 
     /// <summary>Sets off the selected bomb (which deletes it as the selection) with the panel's own bang.</summary>
@@ -356,7 +406,7 @@ public sealed class GameUIScript : Component
         }
 
         var at = bomb.Transform.Position;
-        bomb.Shot();
+        Edit("Detonate", [bomb.SceneObject, .. bomb.InReach()], bomb.Shot);
         if (audioSource is { Clip: { } bang })
         {
             // Heard where it went off, and over any blast still ringing.
@@ -386,8 +436,10 @@ public sealed class GameUIScript : Component
             return;
         }
 
-        SetIcon(objectFreezeButtonIcon, freezeButtonIconSprites, switches.objectIsFreezed ? 0 : 1);
-        ThingSwitches.ToggleFreeze(thing, switches);
+        var freeze = !switches.objectIsFreezed;
+        SetIcon(objectFreezeButtonIcon, freezeButtonIconSprites, freeze ? 1 : 0);
+        var targets = ManySelection.Targets(Engine, thing);
+        Edit(freeze ? "Freeze" : "Unfreeze", targets, () => ManySwitches.SetFrozen(targets, freeze));
     }
 
     public void ObjectDirectionButton()
@@ -398,7 +450,7 @@ public sealed class GameUIScript : Component
         }
 
         SetFacingIcon(objectDirectionButtonIcon, !switches.objectFacingRight);
-        ThingSwitches.Mirror(thing, switches);
+        Edit("Mirror", [thing], () => ThingSwitches.Mirror(thing, switches));
     }
 
     /// <summary>Turns the selected thing one step: +1 one way, −1 the other.</summary>
@@ -406,7 +458,7 @@ public sealed class GameUIScript : Component
     {
         if (Selected() is { } thing)
         {
-            ThingSwitches.Rotate(thing, rotationDirection);
+            Edit("Rotate", [thing], () => ThingSwitches.Rotate(thing, rotationDirection));
         }
     }
 
@@ -417,8 +469,10 @@ public sealed class GameUIScript : Component
             return;
         }
 
-        SetIcon(decorationButtonIcon, decorationButtonIconSprites, switches.isDecoration ? 0 : 1);
-        ThingSwitches.ToggleDecoration(thing, switches, state, decorationObjectAndChildrens);
+        var decoration = !switches.isDecoration;
+        SetIcon(decorationButtonIcon, decorationButtonIconSprites, decoration ? 1 : 0);
+        var targets = ManySelection.Targets(Engine, thing);
+        Edit(decoration ? "Decoration" : "No decoration", targets, () => ManySwitches.SetDecoration(targets, decoration, state, decorationObjectAndChildrens));
     }
 
     /// <summary>Starts the gift countdown from its full length.</summary>
@@ -509,6 +563,16 @@ public sealed class GameUIScript : Component
 
         // A weapon already taken up has nothing more to be offered.
         return touchedWeaponName == state.whatIsSelectedName && Clock.Time - touchedAt < HoldOfferSeconds && Selected()?.Parent == null;
+    }
+
+    private void Edit(string label, IEnumerable<SceneObject?> things, Action change) => EditHistory.Record(Engine, label, things, change);
+
+    private void Step((string? Label, bool Done) step, string verb)
+    {
+        if (step is (string label, true))
+        {
+            Engine.Notices.Show($"{verb}: {label}");
+        }
     }
 
     private (SceneObject? Figure, StandScript? Stand) SelectedFigure() =>

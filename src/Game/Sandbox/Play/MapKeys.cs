@@ -52,19 +52,31 @@ public sealed class MapKeys : Component
     protected override void EveryFrame()
     {
         var input = Engine.Input;
+
+        // A panel or menu over the map has the keys (a name being typed); Escape closes it.
+        if (MapOverlay.Top(Engine) is { } overlay)
+        {
+            if (input.WentDown(Key.Escape))
+            {
+                overlay.Close();
+            }
+
+            return;
+        }
+
         if (input.WentDown(Key.Space))
         {
             TogglePause();
         }
 
-        if (input.WentDown(Key.S))
+        if (input.WentDown(Key.S) && !KeyModifiers.Control(input))
         {
             ToggleSlowMotion();
         }
 
         if (input.WentDown(Key.Delete) && gameUIScript?.temporaryDataScript is { whatIsSelectedName.Length: > 0 })
         {
-            gameUIScript.DeleteObject();
+            gameUIScript.DeleteSelection();
         }
 
         if (input.WentDown(Key.Escape))

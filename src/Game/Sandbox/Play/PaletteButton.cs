@@ -66,18 +66,25 @@ public abstract class PaletteButton : Component, IWidgetPointerHandler, IWidgetD
             return null;
         }
 
-        var clone = Engine.Clone(objectPrefab, DropPoint());
-        objectThatInstantiate = clone;
-        clone.Name = TakeName(clone.Name, clone);
-        if (temporaryDataScript != null)
+        // Placed from the right-click menu, a button may not have had its first frame.
+        temporaryDataScript ??= TemporaryDataScript.Find(Engine);
+        var template = objectPrefab;
+        SceneObject? clone = null;
+        Creations.EditHistory.Record(Engine, "Place", [], () =>
         {
-            temporaryDataScript.lastPlacedTemplate = objectPrefab.Name;
-            temporaryDataScript.whatIsSelectedTag = clone.Tag;
-            temporaryDataScript.whatIsSelectedName = clone.Name;
-            temporaryDataScript.allObjectsInstantiated.Add(clone);
-        }
+            clone = Engine.Clone(template, DropPoint());
+            objectThatInstantiate = clone;
+            clone.Name = TakeName(clone.Name, clone);
+            if (temporaryDataScript != null)
+            {
+                temporaryDataScript.lastPlacedTemplate = template.Name;
+                temporaryDataScript.whatIsSelectedTag = clone.Tag;
+                temporaryDataScript.whatIsSelectedName = clone.Name;
+                temporaryDataScript.allObjectsInstantiated.Add(clone);
+            }
 
-        IgnoreDecorations();
+            IgnoreDecorations();
+        });
         return clone;
     }
 

@@ -46,6 +46,14 @@ public sealed class BombScript : Component
     }
 
     /// <summary>The blast: every collider in the circle, once per collider, in the order the world gives them.</summary>
+    /// <summary>The objects of every collider the blast would reach now (what an undo of it must put back).</summary>
+    public List<SceneObject> InReach()
+    {
+        var reached = new List<Collider>();
+        PhysicsWorld.Of(Engine).OverlapCircle(Transform.Position, explesionRadios, reached);
+        return reached.ConvertAll(c => c.SceneObject);
+    }
+
     public void Explode()
     {
         var centre = Transform.Position;

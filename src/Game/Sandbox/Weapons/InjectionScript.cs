@@ -3,6 +3,7 @@ using Ragbox.Engine.Audio;
 using Ragbox.Engine.Physics;
 using Ragbox.Game.Sandbox.Bodies;
 using Ragbox.Game.Sandbox.Play;
+using Ragbox.Game.Sandbox.Play.Creations;
 using Ragbox.Game.Shell;
 
 namespace Ragbox.Game.Sandbox.Weapons;
@@ -143,9 +144,15 @@ public sealed class InjectionScript : Component
             return;
         }
 
+        // A syringe and a figure built again from a record (an undo) were touching before.
+        if (RebuiltLately.Marks(SceneObject) || RebuiltLately.Marks(parent))
+        {
+            return;
+        }
+
         ragdollCollisionName = parent.Name;
         Engine.Log.Debug(ragdollCollisionName);
-        ActivateInjectionEffect();
+        EditHistory.Record(Engine, "Injection", [parent], ActivateInjectionEffect);
         if (injectSound != null)
         {
             Engine.Audio.PlayAt(injectSound, Transform.Position, 0.8f);

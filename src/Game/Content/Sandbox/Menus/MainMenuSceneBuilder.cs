@@ -56,6 +56,8 @@ public static class MainMenuSceneBuilder
         SettingsButton(root, settings);
         about = InfoPages.About(engine, overlay, AboutAddress, menu.OpenURLButton);
         privacy = InfoPages.Privacy(engine, overlay, PrivacyAddress, menu.OpenURLButton);
+        var creations = CreationsPanelBuilder.Build(overlay, map: null);
+        ScreenKit.Button(menu.mainMenuPanel, "CreationsButton", "Creations", Vector2.Zero, new Vector2(400, 70), new Vector2(260, 70), ScreenKit.Slate, creations.Open, 30);
     }
 
     /// <summary>The meadow of the first map, still and a little darker, behind every panel.</summary>

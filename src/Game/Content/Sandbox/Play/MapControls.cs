@@ -34,6 +34,7 @@ public static class MapControls
     private static readonly Color CarFace = Color.Hex("#7B4FA0");
     private static readonly Color ViewFace = ScreenKit.Slate;
     private static readonly Color DeleteFace = Color.Hex("#D94C4C");
+    private static readonly Color EditFace = Color.Hex("#3F7F5F");
 
     private static readonly Lazy<SoundLibrary> Sounds = new(() => new SoundLibrary());
 
@@ -51,10 +52,21 @@ public static class MapControls
         audio.Clip = Sounds.Value.Get("Explosion");
         ui.audioSource = audio;
 
-        canvas.AddComponent<MapCreations>().temporaryDataScript = state;
+        var creations = canvas.AddComponent<MapCreations>();
+        creations.temporaryDataScript = state;
+        canvas.AddComponent<EditHistory>().temporaryDataScript = state;
+        canvas.AddComponent<ManySelection>().temporaryDataScript = state;
+        canvas.AddComponent<MapPointer>().temporaryDataScript = state;
+        canvas.AddComponent<MapClipboard>().temporaryDataScript = state;
         PaletteBuilder.Build(engine, canvas);
         BuildSelectionBar(canvas, ui);
         BuildRightColumn(canvas, ui);
+        var panel = CreationsPanelBuilder.Build(canvas, creations);
+        var edits = canvas.AddComponent<MapEditKeys>();
+        edits.gameUIScript = ui;
+        edits.mapCreations = creations;
+        BuildEditColumn(canvas, ui, edits, panel);
+        edits.contextMenu = BuildContextMenu(canvas, ui, edits);
         BuildGiftTimer(canvas, ui);
         var keys = canvas.AddComponent<MapKeys>();
         keys.gameUIScript = ui;
@@ -163,7 +175,7 @@ public static class MapControls
             (ObjectNames.ZoomInButton, PanelIcons.ZoomIn, ViewFace, "Zoom in", ui.CameraZoomIn),
             (ObjectNames.ZoomOutButton, PanelIcons.ZoomOut, ViewFace, "Zoom out", ui.CameraZoomOut),
             (ObjectNames.MoveCameraButton, PanelIcons.CameraOff, ViewFace, "Move the camera (drag to pan)", ui.MoveCameraButton),
-            (ObjectNames.DeleteButton, PanelIcons.Delete, DeleteFace, "Delete the selection", ui.DeleteObject),
+            (ObjectNames.DeleteButton, PanelIcons.Delete, DeleteFace, "Delete the selection", ui.DeleteSelection),
             (ObjectNames.DeleteAllButton, PanelIcons.DeleteAll, DeleteFace, "Delete everything", ui.DeleteAllObjects),
         };
         for (var i = 0; i < column.Length; i++)
@@ -176,6 +188,69 @@ public static class MapControls
                 ui.moveCameraButtonIcon = image;
             }
         }
+    }
+
+    /// <summary>Undo, redo, save and the creations list: a second column beside the first, under the gift timer.</summary>
+    private static void BuildEditColumn(SceneObject canvas, GameUIScript ui, MapEditKeys edits, CreationsPanelScript panel)
+    {
+        var column = new (string Name, string Icon, string Tip, Action Click)[]
+        {
+            (ObjectNames.UndoButton, PanelIcons.Undo, "Undo (Ctrl+Z)", ui.Undo),
+            (ObjectNames.RedoButton, PanelIcons.Redo, "Redo (Ctrl+Y)", ui.Redo),
+            (ObjectNames.SaveButton, PanelIcons.Save, "Save the creation (Ctrl+S)", () => edits.mapCreations?.Save()),
+            (ObjectNames.CreationsButton, PanelIcons.Creations, "Creations", panel.Open),
+        };
+        for (var i = 0; i < column.Length; i++)
+        {
+            var (name, icon, tip, click) = column[i];
+            var (button, _) = IconButton(canvas, name, PanelIcons.Get(icon), EditFace, tip, click);
+            PlaceAt(button, Vector2.One, new Vector2(-Margin - ButtonSize - Gap, -Margin - ((i + 1) * (ButtonSize + Gap))), Vector2.One);
+            if (name == ObjectNames.UndoButton)
+            {
+                edits.undoButton = button.GetComponent<ButtonWidget>();
+            }
+            else if (name == ObjectNames.RedoButton)
+            {
+                edits.redoButton = button.GetComponent<ButtonWidget>();
+            }
+        }
+    }
+
+    /// <summary>The right-click menu: rows on a panel, on a see-through layer that closes it when pressed elsewhere.</summary>
+    private static ContextMenuScript BuildContextMenu(SceneObject canvas, GameUIScript ui, MapEditKeys edits)
+    {
+        const int rows = 14;
+        const float width = 380;
+        var menu = canvas.AddComponent<ContextMenuScript>();
+        menu.gameUIScript = ui;
+        menu.mapEditKeys = edits;
+        var layer = WidgetRect.Create(canvas, ObjectNames.ContextMenu).Fill().SceneObject;
+        layer.AddComponent<PanelWidget>().Color = Color.Clear;
+        layer.AddComponent<MenuCatcher>().menu = menu;
+        layer.AddComponent<MapOverlay>().close = menu.Close;
+        var panel = WidgetRect.Create(layer, "Menu").Place(Vector2.Zero, Vector2.Zero, new Vector2(width, 100), new Vector2(0, 1));
+        var face = panel.SceneObject.AddComponent<PanelWidget>();
+        face.Color = Color.Hex("#1B2738F2");
+        face.BorderColor = Color.Hex("#F2B63299");
+        face.BorderWidth = 2;
+        menu.panel = panel;
+        for (var i = 0; i < rows; i++)
+        {
+            var row = WidgetRect.Create(panel.SceneObject, $"Item {i + 1}").Place(new Vector2(0.5f, 1), new Vector2(0, -menu.padding - (i * menu.itemHeight)), new Vector2(width - (2 * menu.padding), menu.itemHeight - 4), new Vector2(0.5f, 1)).SceneObject;
+            row.AddComponent<PanelWidget>().Color = Color.Hex("#3A5275");
+            var button = row.AddComponent<ButtonWidget>();
+            button.NormalColor = new Color(0.55f, 0.55f, 0.55f);
+            button.HoverColor = Color.White;
+            button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
+            var index = i;
+            button.Clicked += () => menu.Choose(index);
+            var label = ScreenKit.Label(row, ObjectNames.Label, string.Empty, 30, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(width - 60, menu.itemHeight - 8), TextAlign.Left, new Vector2(0, 0.5f));
+            menu.items.Add(button);
+            menu.labels.Add(label);
+        }
+
+        layer.SetActive(false);
+        return menu;
     }
 
     private static void BuildGiftTimer(SceneObject canvas, GameUIScript ui)

@@ -37,6 +37,10 @@ public static class PanelIcons
     public const string ObjectFacing = "icon.facing.object";
     public const string Gem = "icon.gem";
     public const string Selected = "icon.selected";
+    public const string Undo = "icon.undo";
+    public const string Redo = "icon.redo";
+    public const string Save = "icon.save";
+    public const string Creations = "icon.creations";
 
     public const int Size = 128;
 
@@ -127,12 +131,51 @@ public static class PanelIcons
         yield return Recipe(RotateLeft, c => Rotate(c, clockwise: false));
         yield return Recipe(RotateRight, c => Rotate(c, clockwise: true));
         yield return Recipe(Selected, SelectionArrow);
+        yield return Recipe(Undo, c => Back(c, redo: false));
+        yield return Recipe(Redo, c => Back(c, redo: true));
+        yield return Recipe(Save, Disk);
+        yield return Recipe(Creations, Pictures);
         yield return Recipe(Gem, c =>
         {
             var gem = ArtShape.Polygon([new(64, 14), new(110, 50), new(64, 116), new(18, 50)]);
             c.Draw(gem, Ink.Outlined(ArtPaint.Linear(new(20, 14), new(110, 116), P.Palette["gem.cyan"].Lighten(0.4f), P.Palette["gem.magenta"])));
             c.Draw(ArtShape.Polygon([new(64, 14), new(82, 50), new(64, 116), new(46, 50)]), Ink.Flat(P.White.WithAlpha(0.3f)));
         });
+    }
+
+    /// <summary>An arrow back along a curve (undo); mirrored it goes forward again (redo).</summary>
+    private static void Back(ArtCanvas c, bool redo)
+    {
+        using var scope = c.Save();
+        if (redo)
+        {
+            c.Transform = Matrix3x2.CreateScale(-1, 1) * Matrix3x2.CreateTranslation(Size, 0);
+        }
+
+        var hook = ArtShape.Arc(new(70, 70), 28, -90, 180, 12).Union(ArtShape.Capsule(new(70, 42), new(44, 42), 6)).Union(ArtShape.Capsule(new(70, 98), new(46, 98), 6));
+        var head = ArtShape.Polygon([new(18, 42), new(46, 20), new(46, 64)]);
+        c.Draw(hook.Union(head), Ink.Outlined(P.White));
+    }
+
+    private static void Disk(ArtCanvas c)
+    {
+        var body = ArtShape.Polygon([new(20, 20), new(94, 20), new(108, 34), new(108, 108), new(20, 108)]);
+        Ink.Shaded(c, body, P.ClothBlue, 5f);
+        c.Draw(ArtShape.Box(new(62, 36), new(48, 28), 3), Ink.Outlined(P.MetalLight));
+        c.Draw(ArtShape.Box(new(74, 36), new(10, 18), 2), Ink.Flat(P.MetalDark));
+        c.Draw(ArtShape.Box(new(64, 82), new(64, 40), 4), Ink.Outlined(P.White));
+    }
+
+    private static void Pictures(ArtCanvas c)
+    {
+        foreach (var (at, turn) in new[] { (new Vector2(52, 58), -10f), (new Vector2(72, 70), 6f) })
+        {
+            using var scope = c.Save();
+            c.Rotate(turn, at);
+            c.Draw(ArtShape.Box(at, new(70, 56), 5), Ink.Outlined(P.White));
+            c.Draw(ArtShape.Box(at + new Vector2(0, -4), new(58, 36), 3), Ink.Flat(P.SkyBottom));
+            c.Draw(ArtShape.Polygon([at + new Vector2(-29, 14), at + new Vector2(-8, -8), at + new Vector2(8, 8), at + new Vector2(16, 0), at + new Vector2(29, 14)]), Ink.Flat(P.Palette["ui.accent"]));
+        }
     }
 
     private static void SelectionArrow(ArtCanvas c)

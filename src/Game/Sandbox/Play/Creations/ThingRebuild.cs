@@ -117,6 +117,7 @@ public static class ThingRebuild
         thing.Name = record.Name;
         thing.Transform.LocalScale = record.Scale;
         var finish = thing.AddComponent<RebuildFinish>();
+        thing.AddComponent<RebuiltLately>().until = engine.Clock.Time + RebuiltLately.QuietSeconds;
         if (thing.GetComponent<StandScript>() is { } stand)
         {
             if (stand.ragdollFacingRight != record.FacingRight)
