@@ -19,6 +19,7 @@ public static class Program
         new WeaponsScenario(),
         new ScenesScenario(),
         new StreetBotScenario(),
+        new CreationsScenario(),
     };
 
     public static int Main(string[] args)

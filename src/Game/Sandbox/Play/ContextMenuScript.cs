@@ -222,6 +222,12 @@ public sealed class ContextMenuScript : Component
             list.Add(("Copy", edits.Copy));
         }
 
+        // The mouse's way to a selection of many, besides Shift.
+        if (ManySelection.Of(Engine) is { } many && PlacedThings.Of(state, thing) is { } placed)
+        {
+            list.Add((many.Contains(placed) ? "Take out of the selection" : "Add to the selection", () => many.Toggle(placed)));
+        }
+
         list.Add(("Delete", ui.DeleteSelection));
         return list;
     }
@@ -251,6 +257,11 @@ public sealed class ContextMenuScript : Component
         {
             var name = (Engine.Resources.Find(ICreationCatalog.ResourceName) as ICreationCatalog)?.DisplayName(state.lastPlacedTemplate) ?? state.lastPlacedTemplate;
             list.Add(($"Place a {name.ToLowerInvariant()} here", () => button.PlaceAt(world)));
+        }
+
+        if (ManySelection.Of(Engine) is { } many && state.allObjectsInstantiated.Exists(ThingCapture.IsPresent))
+        {
+            list.Add(("Select everything", () => many.Set(state.allObjectsInstantiated.Where(o => ThingCapture.IsPresent(o) && o.Parent == null).ToList())));
         }
 
         return list;
@@ -289,7 +300,7 @@ public sealed class ContextMenuScript : Component
         picked = -1;
     }
 
-    /// <summary>The top-left corner at the point, kept on screen.</summary>
+    /// <summary>The top-left corner at the point, or the bottom-left when there is no room below; kept on screen.</summary>
     private void Place(Vector2 screen)
     {
         if (panel?.SceneObject.Parent?.GetComponent<WidgetRect>() is not { } layer || panel.GetComponentInParent<UiCanvas>() is not { } canvas)
@@ -301,7 +312,8 @@ public sealed class ContextMenuScript : Component
         var area = layer.ScreenRect;
         var size = panel.SizeDelta * scale;
         var x = Math.Clamp(screen.X, area.X, area.X + area.Width - size.X);
-        var y = Math.Clamp(screen.Y, area.Y + size.Y, area.Y + area.Height);
+        var top = screen.Y - size.Y >= area.Y ? screen.Y : screen.Y + size.Y;
+        var y = Math.Clamp(top, area.Y + size.Y, area.Y + area.Height);
         panel.AnchorMin = Vector2.Zero;
         panel.AnchorMax = Vector2.Zero;
         panel.Pivot = new Vector2(0, 1);

@@ -61,17 +61,20 @@ public static class MapControls
         PaletteBuilder.Build(engine, canvas);
         BuildSelectionBar(canvas, ui);
         BuildRightColumn(canvas, ui);
-        var panel = CreationsPanelBuilder.Build(canvas, creations);
         var edits = canvas.AddComponent<MapEditKeys>();
         edits.gameUIScript = ui;
         edits.mapCreations = creations;
-        BuildEditColumn(canvas, ui, edits, panel);
-        edits.contextMenu = BuildContextMenu(canvas, ui, edits);
+        CreationsPanelScript? panel = null;
+        BuildEditColumn(canvas, ui, edits, () => panel?.Open());
         BuildGiftTimer(canvas, ui);
         var keys = canvas.AddComponent<MapKeys>();
         keys.gameUIScript = ui;
         BuildHints(canvas, keys);
         BuildTooltip(canvas);
+
+        // Over every other control, so they are drawn and pressed under it.
+        panel = CreationsPanelBuilder.Build(canvas, creations);
+        edits.contextMenu = BuildContextMenu(canvas, ui, edits);
         BuildSelectionMarker(engine, ui);
         return ui;
     }
@@ -191,14 +194,14 @@ public static class MapControls
     }
 
     /// <summary>Undo, redo, save and the creations list: a second column beside the first, under the gift timer.</summary>
-    private static void BuildEditColumn(SceneObject canvas, GameUIScript ui, MapEditKeys edits, CreationsPanelScript panel)
+    private static void BuildEditColumn(SceneObject canvas, GameUIScript ui, MapEditKeys edits, Action openCreations)
     {
         var column = new (string Name, string Icon, string Tip, Action Click)[]
         {
             (ObjectNames.UndoButton, PanelIcons.Undo, "Undo (Ctrl+Z)", ui.Undo),
             (ObjectNames.RedoButton, PanelIcons.Redo, "Redo (Ctrl+Y)", ui.Redo),
             (ObjectNames.SaveButton, PanelIcons.Save, "Save the creation (Ctrl+S)", () => edits.mapCreations?.Save()),
-            (ObjectNames.CreationsButton, PanelIcons.Creations, "Creations", panel.Open),
+            (ObjectNames.CreationsButton, PanelIcons.Creations, "Creations", openCreations),
         };
         for (var i = 0; i < column.Length; i++)
         {
@@ -220,7 +223,7 @@ public static class MapControls
     private static ContextMenuScript BuildContextMenu(SceneObject canvas, GameUIScript ui, MapEditKeys edits)
     {
         const int rows = 14;
-        const float width = 380;
+        const float width = 470;
         var menu = canvas.AddComponent<ContextMenuScript>();
         menu.gameUIScript = ui;
         menu.mapEditKeys = edits;

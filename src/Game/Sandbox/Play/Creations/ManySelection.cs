@@ -42,10 +42,24 @@ public sealed class ManySelection : ScreenDrawer
             return list;
         }
 
-        names.RemoveAll(n => PlacedThings.Named(state, n) == null);
+        if (names.Count == 0)
+        {
+            return list;
+        }
+
+        var present = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        foreach (var o in state.allObjectsInstantiated)
+        {
+            if (ThingCapture.IsPresent(o))
+            {
+                present.TryAdd(o.Name, o);
+            }
+        }
+
+        names.RemoveAll(n => !present.ContainsKey(n));
         foreach (var name in names)
         {
-            list.Add(PlacedThings.Named(state, name)!);
+            list.Add(present[name]);
         }
 
         return list;

@@ -163,7 +163,7 @@ public sealed class MapCreations : Component
             currentFile = fileName;
             currentName = name;
             Engine.Log.Info($"creation \"{name}\" saved to {CreationLibrary.Shown(fileName)} ({creation.Things.Count} things)");
-            Engine.Notices.Show($"Saved \"{name}\"", NoticeSeconds);
+            Engine.Notices.Show($"Saved \"{name}\"");
             return fileName;
         }
         catch (IOException e)
