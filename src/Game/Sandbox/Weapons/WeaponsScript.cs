@@ -52,6 +52,13 @@ public sealed class WeaponsScript : Component
     /// <summary>Played for every shot when set (template data).</summary>
     public AudioClip? shotSound;
 
+    private Collider? restingOn;
+    private float? keptGravity;
+    private bool dragged;
+
+    // Placed or let go by the player since it last left a hand: a thrown weapon drops.
+    private bool letGo = true;
+
     public enum weaponTypes
     {
         pistol = 0,
@@ -108,6 +115,7 @@ public sealed class WeaponsScript : Component
         }
 
         theParentRagdoll = hand.Parent?.Transform;
+        letGo = false;
         SwitchCollisionsWithFigure(ignore: false);
         SceneObject.SetParent(null, keepWorldPose: true);
         if (GetComponent<PhysicsBody>() is not { Enabled: true })
@@ -166,7 +174,11 @@ public sealed class WeaponsScript : Component
 
     protected override void OnFirstFrame() => temporaryDataScript = TemporaryDataScript.Find(Engine);
 
-    protected override void EveryFrame() => Shoot();
+    protected override void EveryFrame()
+    {
+        Shoot();
+        RestOnHand();
+    }
 
     protected override void OnTriggerBegin(Collider other)
     {
@@ -183,6 +195,7 @@ public sealed class WeaponsScript : Component
             }
 
             ragdollHand = other.SceneObject;
+            restingOn = other;
         }
     }
 
@@ -192,6 +205,19 @@ public sealed class WeaponsScript : Component
         {
             temporaryDataScript.theWeaponTouchingHand = false;
         }
+
+        if (other == restingOn)
+        {
+            restingOn = null;
+        }
+    }
+
+    protected override void OnPressed() => dragged = true;
+
+    protected override void OnReleased()
+    {
+        dragged = false;
+        letGo = true;
     }
 
     /// <summary>Out of the simulation at once (no further step moves it), gone at the end of the frame.</summary>
@@ -205,6 +231,34 @@ public sealed class WeaponsScript : Component
     }
 
     private static bool IsHand(Collider other) => other.SceneObject.Tag is Tags.RagdollRightHand or Tags.RagdollLeftHand;
+
+    /// <summary>
+    /// A loose weapon the player lets go on a frozen figure's hand stays there, so the hold can
+    /// be pressed at leisure: it floats still while it touches the hand and is not dragged (a
+    /// forearm's slope slid it off in under a second, the offer with it). Something that hits
+    /// it still moves it; off the hand it falls again, and one thrown from a hand drops.
+    /// </summary>
+    private void RestOnHand()
+    {
+        var body = GetComponent<PhysicsBody>();
+        var rests = restingOn is { Exists: true } hand && letGo && !dragged && body is { Enabled: true } && SceneObject.Parent == null
+            && hand.SceneObject.GetComponentInParent<StandScript>() is { ragdollIsFreezed: true };
+        if (rests && keptGravity == null)
+        {
+            keptGravity = body!.GravityScale;
+            body.GravityScale = 0f;
+            body.LinearVelocity = Vector2.Zero;
+            body.AngularVelocity = 0f;
+        }
+        else if (!rests && keptGravity is { } gravity)
+        {
+            keptGravity = null;
+            if (body is { Exists: true })
+            {
+                body.GravityScale = gravity;
+            }
+        }
+    }
 
     /// <summary>Crossbow and katana shots leave their weapon and the decorations alone and take the weapon's facing.</summary>
     private void AimSideways(SceneObject projectile)

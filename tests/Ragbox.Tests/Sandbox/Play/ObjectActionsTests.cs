@@ -137,6 +137,50 @@ public sealed class ObjectActionsTests
     }
 
     [Fact]
+    public void A_weapon_dragged_onto_a_frozen_hand_stays_there_and_the_hold_waits_for_the_player()
+    {
+        using var rig = new MapRig();
+        var figure = Place(rig, RagdollTemplates.Human, new Vector2(0, -2), select: false);
+        var pistol = Place(rig, PlaceableCatalog.Pistol, new Vector2(4, -4.5f), select: false);
+        rig.Host.StepSeconds(1.5f);
+        Ragbox.Game.Sandbox.Play.FigureSwitches.ToggleFreeze(figure, figure.GetComponent<Ragbox.Game.Sandbox.Bodies.StandScript>()!);
+        rig.Host.Step(2);
+        var hand = figure.FindChild("Lower Arm")!;
+        var camera = Ragbox.Engine.Rendering.Camera.Main(rig.Engine)!;
+
+        // Pressed where it lies, dragged onto the hand, let go.
+        rig.Host.PointerTo(camera.WorldToScreen(pistol.Transform.Position));
+        rig.Host.PointerDown();
+        rig.Host.Step();
+        for (var i = 1; i <= 20; i++)
+        {
+            rig.Host.PointerTo(camera.WorldToScreen(Vector2.Lerp(pistol.Transform.Position, hand.Transform.Position, i / 20f)));
+            rig.Host.Step();
+        }
+
+        rig.Host.StepSeconds(0.3f);
+        rig.Host.PointerUp();
+        rig.Host.Step();
+        var at = pistol.Transform.Position;
+
+        rig.Host.StepSeconds(5f);
+        Assert.True(Vector2.Distance(at, pistol.Transform.Position) < 0.05f, $"slid from {at} to {pistol.Transform.Position}");
+        Assert.True(rig.Widget(ObjectNames.HoldWeaponButton).ActiveSelf);
+
+        rig.Click(ObjectNames.HoldWeaponButton);
+        rig.Host.Step();
+        Assert.Same(hand, pistol.Parent);
+
+        // Thrown from the hand, it drops instead of resting there again.
+        Select(rig, figure);
+        rig.State.ragdollRightHandIsSelected = true;
+        rig.Panel.HoldWeaponButton();
+        rig.Host.StepSeconds(1f);
+        Assert.Null(pistol.Parent);
+        Assert.True(pistol.Transform.Position.Y < hand.Transform.Position.Y - 0.5f, $"the thrown pistol is at {pistol.Transform.Position}, the hand at {hand.Transform.Position}");
+    }
+
+    [Fact]
     public void Turning_an_armed_figure_turns_its_weapon_and_shooting_uses_the_selected_hand_only()
     {
         using var rig = new MapRig();
