@@ -76,6 +76,9 @@ public sealed class AdNetworks
         return creative;
     }
 
+    /// <summary>Frame phase 1: input comes back after an ad that ended in the frame before.</summary>
+    internal void FrameStarting() => Presenter.FrameStarting();
+
     /// <summary>Frame phase 6: the shown ad runs on, banners keep their strips, then due callbacks run.</summary>
     internal void RunDue()
     {

@@ -10,6 +10,9 @@ namespace Ragbox.Engine.Ads;
 /// </summary>
 internal sealed class AdOverlay : ScreenDrawer
 {
+    /// <summary>What the wait says when a close comes before it has run out.</summary>
+    public const string NotYet = "Not yet, close in";
+
     private static readonly Color Backdrop = Color.Hex("#0B0E14");
     private static readonly Color Ink = Color.Hex("#F4F1EA");
     private static readonly Color Muted = Color.Hex("#9AA3B2");
@@ -61,10 +64,12 @@ internal sealed class AdOverlay : ScreenDrawer
         {
             // A ring that fills as the wait runs out, with the seconds left inside.
             var centre = new Vector2(r.X + r.Width - (r.Height / 2), r.Center.Y);
+            // A close asked too early (Escape, a click here) is answered, not lost: the wait lights up.
+            var refused = show.JustRefused;
             list.Circle(centre, r.Height * 0.45f, Color.Hex("#2A303C"));
-            list.Circle(centre, r.Height * 0.45f, Color.Lerp(Muted, Accent, show.Progress), 5 * s);
+            list.Circle(centre, r.Height * 0.45f, refused ? Accent : Color.Lerp(Muted, Accent, show.Progress), (refused ? 8 : 5) * s);
             list.Text(show.SecondsLeft.ToString(System.Globalization.CultureInfo.InvariantCulture), centre, 36 * s, Ink, TextAlign.Center, font);
-            list.Text("Close in", new Vector2(centre.X - (r.Height * 0.6f), centre.Y), 30 * s, Muted, TextAlign.Right, font);
+            list.Text(refused ? NotYet : "Close in", new Vector2(centre.X - (r.Height * 0.6f), centre.Y), 30 * s, refused ? Accent : Muted, TextAlign.Right, font);
             return;
         }
 

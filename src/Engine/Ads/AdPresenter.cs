@@ -3,7 +3,7 @@ namespace Ragbox.Engine.Ads;
 /// <summary>
 /// Puts one full-screen ad at a time above every scene. While it shows, the game clock is paused
 /// and the engine's input is captured for the overlay; both are given back when it ends (input
-/// one frame later, so the press that closed the ad never reaches the game). The drawn overlay
+/// from the next frame on, so the press that closed the ad never reaches the game). The drawn overlay
 /// is an ordinary object, so a scene change may discard it: it is made again the next frame.
 /// </summary>
 internal sealed class AdPresenter
@@ -33,15 +33,24 @@ internal sealed class AdPresenter
         callbacks.Post(() => Open(show));
     }
 
-    /// <summary>Each frame before the due callbacks: the shown ad runs on and may end.</summary>
-    public void Tick()
+    /// <summary>
+    /// At the start of a frame: the game has its input back once an ad has ended. The press
+    /// that closed it ended in the frame before, which nothing under the ad saw; a press made in
+    /// this frame is the player's next one and reaches the screen (given back later in the
+    /// frame, a click right after closing an ad was lost).
+    /// </summary>
+    public void FrameStarting()
     {
         if (releaseInput)
         {
             releaseInput = false;
             engine.InputCaptured = false;
         }
+    }
 
+    /// <summary>Each frame before the due callbacks: the shown ad runs on and may end.</summary>
+    public void Tick()
+    {
         if (Current is not { } show)
         {
             return;

@@ -12,6 +12,9 @@ internal sealed class AdShow
     /// <summary>Seconds before a poster may be closed.</summary>
     public const float PosterCloseDelay = 3f;
 
+    /// <summary>How long the overlay shows that a close came too early.</summary>
+    public const float RefusalShownSeconds = 0.8f;
+
     /// <summary>Length of a rewarded video in seconds.</summary>
     public const float VideoLength = 5f;
 
@@ -43,6 +46,12 @@ internal sealed class AdShow
     public AdControl Held { get; private set; }
 
     public AdShowResult? Result { get; private set; }
+
+    /// <summary>When (on <see cref="Seconds"/>) a press asked to close the poster before it could be closed.</summary>
+    public float RefusedAt { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>A refused close a moment ago: the overlay says so, so the press is not lost unseen.</summary>
+    public bool JustRefused => Seconds - RefusedAt < RefusalShownSeconds;
 
     public bool CanClose => Format == AdFormat.Poster && Seconds >= PosterCloseDelay;
 
@@ -126,6 +135,10 @@ internal sealed class AdShow
         else if (CanClose)
         {
             Result = AdShowResult.Completed;
+        }
+        else
+        {
+            RefusedAt = Seconds;
         }
     }
 }

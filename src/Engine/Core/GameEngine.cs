@@ -32,6 +32,11 @@ public sealed class GameEngine : IDisposable
     // A scene built at this frame's end has had no first frame yet: what hides itself then
     // would be drawn for one frame, so this frame keeps the last picture.
     private bool sceneNotReady;
+
+    // The picture on screen while the next frame's input is made is the old scene's (it is
+    // kept, above): a press then is aimed at a button that is gone and must not reach what took
+    // its place. Set by the scene change, not by drawing, so a replay without a window runs the same.
+    private bool pressesAimedAtOldScene;
     private int buildDepth;
     private long nextSerial;
     private float physicsAccumulator;
@@ -425,7 +430,10 @@ public sealed class GameEngine : IDisposable
     {
         // 1. Input
         sceneNotReady = false;
+        var pressesAimedElsewhere = pressesAimedAtOldScene;
+        pressesAimedAtOldScene = false;
         Phase = FramePhase.Input;
+        Ads.FrameStarting();
         (previousInput, input) = (input, previousInput);
         input.Fill(sample, previousInput);
         Clock.BeginFrame(frameSeconds);
@@ -438,9 +446,9 @@ public sealed class GameEngine : IDisposable
         Phase = FramePhase.Physics;
         RunPhysicsSteps();
 
-        // 3. Pointer events
+        // 3. Pointer events (none in the frame after a kept picture)
         Phase = FramePhase.Pointer;
-        foreach (var stage in pointerStageOrder)
+        foreach (var stage in pressesAimedElsewhere ? [] : pointerStageOrder)
         {
             try
             {
@@ -486,7 +494,8 @@ public sealed class GameEngine : IDisposable
     /// 9. Drawing: world, then UI, then overlays, into the list a device turns into pixels. On
     /// the frame a scene change took effect the list is left as the last frame built it, so a
     /// scene is first seen after its first-frame hooks (a title's fader already over it, hidden
-    /// panels hidden).
+    /// panels hidden); the pointer events of the frame after are dropped, since its presses were
+    /// aimed at the old scene's picture.
     /// </summary>
     public void BuildDrawList(DrawList list)
     {
@@ -882,6 +891,7 @@ public sealed class GameEngine : IDisposable
             pendingArgument = null;
             LoadSceneNow(name, argument);
             sceneNotReady = true;
+            pressesAimedAtOldScene = true;
         }
 
         Settings.Flush();

@@ -19,21 +19,26 @@ public sealed class AdOverlayTests
         Assert.True(host.Engine.Ads.IsShowing);
         Assert.True(host.Engine.Clock.Paused);
 
-        // Too early: neither the control nor Escape closes it, and the game sees none of it.
+        // Too early: neither the control nor Escape closes it, the game sees none of it, and
+        // the wait says the press was heard.
         host.Click(AdTestKit.TopControl(host.Engine));
         host.Tap(Key.Escape);
         Assert.True(host.Engine.Ads.IsShowing);
         Assert.Equal(0, game.Presses);
+        Assert.Contains(host.Draw().Commands.ToArray(), c => c.Text == AdOverlay.NotYet);
+        host.StepSeconds(AdShow.RefusalShownSeconds);
+        Assert.DoesNotContain(host.Draw().Commands.ToArray(), c => c.Text == AdOverlay.NotYet);
 
         host.StepSeconds(AdShow.PosterCloseDelay);
         host.Click(AdTestKit.TopControl(host.Engine));
         Assert.False(host.Engine.Ads.IsShowing);
         Assert.False(host.Engine.Clock.Paused);
-        host.Step(); // the network reports the end a frame later
-        Assert.Equal("complete poster Completed", listener.Calls[^1]);
+        Assert.Equal(0, game.Presses); // the click that closed it reaches nothing
 
+        // The very next press is the player's and reaches the game.
         host.Click(new Vector2(100, 100));
         Assert.Equal(1, game.Presses);
+        Assert.Equal("complete poster Completed", listener.Calls[^1]);
     }
 
     [Fact]

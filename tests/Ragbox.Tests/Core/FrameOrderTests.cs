@@ -51,6 +51,33 @@ public sealed class FrameOrderTests
         Assert.False(Shows(Color.Red) || Shows(Color.Blue));
     }
 
+    [Theory]
+    [InlineData(1, 0)] // pressed while the old scene's picture was still on screen
+    [InlineData(2, 1)]
+    public void A_press_aimed_at_the_kept_picture_reaches_nothing_of_the_new_scene(int framesAfter, int clicks)
+    {
+        using var host = EngineFixture.Empty();
+        var clicked = 0;
+        host.Engine.Scenes.Register("Button", e =>
+        {
+            var canvas = Ragbox.Engine.UI.UiCanvas.Create(e, "Canvas");
+            var rect = Ragbox.Engine.UI.WidgetRect.Create(canvas.SceneObject, "Button").Fill();
+            rect.SceneObject.AddComponent<Ragbox.Engine.UI.PanelWidget>();
+            rect.SceneObject.AddComponent<Ragbox.Engine.UI.ButtonWidget>().Clicked += () => clicked++;
+        });
+        host.Engine.LoadScene("Button");
+        for (var i = 1; i < framesAfter; i++)
+        {
+            host.Step();
+            host.Draw();
+        }
+
+        host.Step();
+        host.Draw();
+        host.Click(new System.Numerics.Vector2(100, 100));
+        Assert.Equal(clicks, clicked);
+    }
+
     [Fact]
     public void Object_created_during_every_frame_gets_its_first_frame_hook_before_its_first_every_frame_hook()
     {

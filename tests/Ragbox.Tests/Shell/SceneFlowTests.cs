@@ -8,6 +8,23 @@ namespace Ragbox.Tests.Shell;
 [Collection(AdsControllerCollection.Name)]
 public sealed class SceneFlowTests
 {
+    [Fact]
+    public void A_click_on_the_street_title_just_after_its_ad_is_closed_lands_where_it_was_made()
+    {
+        using var rig = new ShellRig(before: e => e.Settings.SetInt(StoredKeys.PersonalisedAdsConsent, 0));
+        rig.Open(SceneNames.ModsScene);
+        rig.Button("LevelsModButton").Click();
+        Assert.True(rig.Host.StepUntil(() => rig.Engine.Ads.IsShowing, 600));
+        rig.Host.StepSeconds(Ragbox.Engine.Ads.AdShow.PosterCloseDelay + 0.5f);
+
+        rig.Host.Click(Ragbox.Tests.Ads.AdTestKit.TopControl(rig.Engine));
+        Assert.False(rig.Engine.Ads.IsShowing);
+        rig.Host.Click(rig.Engine.Find("ReplaysButton")!.GetComponent<Ragbox.Engine.UI.WidgetRect>()!.ScreenRect.Center);
+        rig.Host.Step();
+
+        Assert.Equal(SceneNames.ReplaysScene, rig.Engine.ActiveSceneName);
+    }
+
     [Theory]
     [InlineData("FirstScene", "StartButton", "ModsScene", "none")]
     [InlineData("FirstScene", "LevelsHomeButton", "Game", "none")]
