@@ -25,6 +25,9 @@ public static class CommandLine
           --help              this text
         """;
 
+    /// <summary>The longest side a window may be given.</summary>
+    public const int MaxSide = 16384;
+
     /// <summary>Returns the options, or null with <paramref name="error"/> set to one line naming the problem.</summary>
     public static CommandLineOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -60,13 +63,7 @@ public static class CommandLine
                         o = o with { Frames = PositiveInt(arg, Value()) };
                         break;
                     case "--screenshot":
-                        var shot = Value();
-                        if (ScreenshotFiles.WhyUnwritable(shot) is { } why)
-                        {
-                            throw new FormatException($"option --screenshot: {why}");
-                        }
-
-                        o = o with { ScreenshotPath = shot };
+                        o = o with { ScreenshotPath = Value() };
                         break;
                     case "--headless":
                         o = o with { Headless = true };
@@ -162,11 +159,11 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w >= DesktopHost.MinWidth && h >= DesktopHost.MinHeight && w <= 16384 && h <= 16384)
+            && w >= DesktopHost.MinWidth && h >= DesktopHost.MinHeight && w <= MaxSide && h <= MaxSide)
         {
             return (w, h);
         }
 
-        throw new FormatException($"option --size: \"{text}\" is not WIDTHxHEIGHT ({DesktopHost.MinWidth}x{DesktopHost.MinHeight} to 16384x16384)");
+        throw new FormatException($"option --size: \"{text}\" is not WIDTHxHEIGHT ({DesktopHost.MinWidth}x{DesktopHost.MinHeight} to {MaxSide}x{MaxSide})");
     }
 }

@@ -78,7 +78,7 @@ internal sealed class CrashReporter
                 return;
             }
 
-            var name = File.ReadAllText(pending).Trim();
+            var name = Ragbox.Engine.Files.PlayerFiles.ReadAllText(pending, 4096).Trim();
             File.Delete(pending);
             engine.Log.Warning($"the last run stopped on an unexpected error; its report is {Path.Combine(dataFolder, name)}");
         }

@@ -119,6 +119,12 @@ internal sealed class DataFolderMove
 
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
         {
+            // A named pipe or a device holds nothing to keep, and opening one can wait for ever.
+            if (Ragbox.Engine.Files.PlayerFiles.KindOf(file) != Ragbox.Engine.Files.PathKind.File)
+            {
+                continue;
+            }
+
             // Copied again on a retry: the game kept writing the old folder in the meantime.
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             copyFile(file, target + PartSuffix);

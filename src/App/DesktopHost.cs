@@ -281,12 +281,12 @@ internal sealed class DesktopHost
         Ragbox.Engine.Replay.ReplayFile file;
         try
         {
-            file = Ragbox.Engine.Replay.ReplayFile.Load(path, engine.Options.GameVersion);
+            file = Ragbox.Engine.Replay.ReplayFile.Load(path, engine.Options.GameVersion, engine.Scenes.Contains);
         }
         catch (Ragbox.Engine.Replay.ReplayFormatException e)
         {
-            engine.Log.Warning($"replay {path} refused: {e.Message}");
-            engine.Notices.Show($"Cannot play this replay: {e.Message}", 4f);
+            engine.Log.Warning($"replay refused: {e.Message}");
+            engine.Notices.Show($"Cannot play {Path.GetFileName(path)}: {e.Reason}", 4f);
             return;
         }
 

@@ -33,6 +33,12 @@ public static class Program
             return 0;
         }
 
+        if (!options.Help && PathOptions.Refusal(options) is { } refusal)
+        {
+            stderr.WriteLine($"error: {refusal}");
+            return 2;
+        }
+
         var place = DataFolderPlace.Current;
         var dataFolder = DataFolder.Resolve(options.DataDir, place);
         var earlier = options.DataDir == null && dataFolder != null ? DataFolder.Earlier(place) : null;
@@ -65,23 +71,6 @@ public static class Program
             VerboseLog = options.Verbose,
         };
 
-        ReplayFile? replay = null;
-        if (options.ReplayPath != null && !options.Help)
-        {
-            try
-            {
-                replay = ReplayFile.Load(options.ReplayPath, GameVersion.Text);
-            }
-            catch (ReplayFormatException e)
-            {
-                stderr.WriteLine($"error: option --replay: {e.Message}");
-                return 2;
-            }
-
-            engineOptions = ReplayPlayer.EngineOptionsFor(replay.Header, engineOptions);
-            options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Scene = replay.Header.Scene, AdsOff = replay.Header.AdsOff };
-        }
-
         // Scene names are known before anything opens, so a bad name is a usage error.
         var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
         void Register(GameEngine e)
@@ -94,6 +83,26 @@ public static class Program
         Register(probe);
         var names = probe.Scenes.Names;
         probe.Dispose();
+
+        ReplayFile? replay = null;
+        if (options.ReplayPath != null && !options.Help)
+        {
+            try
+            {
+                replay = ReplayFile.Load(options.ReplayPath, GameVersion.Text, names.Contains);
+                ReplaySizeFits(options.ReplayPath, replay.Header);
+            }
+            catch (ReplayFormatException e)
+            {
+                stderr.WriteLine($"error: option --replay: {e.Message}");
+                return 2;
+            }
+
+            engineOptions = ReplayPlayer.EngineOptionsFor(replay.Header, engineOptions);
+            options = options with { Width = replay.Header.Width, Height = replay.Header.Height, Scene = replay.Header.Scene, AdsOff = replay.Header.AdsOff };
+            contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
+        }
+
         if (options.Help)
         {
             stdout.WriteLine(CommandLine.Usage);
@@ -186,6 +195,15 @@ public static class Program
         {
             // Here, before the engine is disposed: its log and settings are still open.
             return crash.Report(e);
+        }
+    }
+
+    /// <summary>A replay opens a window of its recorded size, so a size no window of the game can have is a damaged file.</summary>
+    private static void ReplaySizeFits(string path, ReplayHeader header)
+    {
+        if (header.Width < DesktopHost.MinWidth || header.Height < DesktopHost.MinHeight || header.Width > CommandLine.MaxSide || header.Height > CommandLine.MaxSide)
+        {
+            throw new ReplayFormatException(path, $"the replay's window is {header.Width}x{header.Height}, a size no window of the game has ({DesktopHost.MinWidth}x{DesktopHost.MinHeight} to {CommandLine.MaxSide}x{CommandLine.MaxSide})");
         }
     }
 

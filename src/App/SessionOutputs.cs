@@ -32,7 +32,7 @@ internal sealed class SessionOutputs : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = $"option --record: cannot write {options.RecordPath}: {e.Message}";
+            error = $"option --record: {options.RecordPath}: cannot be written ({e.Message})";
             return null;
         }
 
@@ -46,7 +46,7 @@ internal sealed class SessionOutputs : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             outputs.Dispose();
-            error = $"option --audio-out: cannot write {options.AudioOutPath}: {e.Message}";
+            error = $"option --audio-out: {options.AudioOutPath}: cannot be written ({e.Message})";
             return null;
         }
 
@@ -60,7 +60,7 @@ internal sealed class SessionOutputs : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             outputs.Dispose();
-            error = $"option --perf-log: cannot write {options.PerfLogPath}: {e.Message}";
+            error = $"option --perf-log: {options.PerfLogPath}: cannot be written ({e.Message})";
             return null;
         }
 

@@ -32,7 +32,15 @@ public sealed class DeviceLog : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            filePath = Path.Combine(folder, "ragbox.log");
+            var path = Path.Combine(folder, "ragbox.log");
+
+            // Appending to a named pipe waits for a reader: the log goes without a file instead.
+            if (Files.PlayerFiles.KindOf(path) is not (Files.PathKind.File or Files.PathKind.Missing))
+            {
+                throw new IOException($"{path}: {Files.PlayerFiles.WhyNotAFile(path)}");
+            }
+
+            filePath = path;
             OpenFile();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

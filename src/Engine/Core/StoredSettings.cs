@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ragbox.Engine.Files;
 
 namespace Ragbox.Engine;
 
@@ -39,7 +40,7 @@ public sealed class StoredSettings
     }
 
     public StoredSettings(string? folder, DeviceLog log)
-        : this(folder, log, static path => File.ReadAllText(path, Encoding.UTF8))
+        : this(folder, log, static path => PlayerFiles.ReadAllText(path, MaxBytes, "a settings file"))
     {
     }
 
@@ -56,6 +57,9 @@ public sealed class StoredSettings
     }
 
     public const string FileName = "settings.txt";
+
+    /// <summary>Largest settings file read; the game writes a few kilobytes, so anything near this is not its own.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
     public string? FilePath => filePath;
 
@@ -177,11 +181,12 @@ public sealed class StoredSettings
 
     private void Load()
     {
-        if (!File.Exists(filePath))
+        if (PlayerFiles.KindOf(filePath!) == PathKind.Missing)
         {
             return;
         }
 
+        // A folder, a pipe or an oversized file is refused unread, and like an unreadable one never written over.
         string text;
         try
         {
@@ -190,7 +195,8 @@ public sealed class StoredSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writeBlocked = true;
-            log.Error($"settings file {filePath} cannot be read ({e.Message}); it is left as it is and not written over, and this run starts with its values unknown");
+            var reason = e is PlayerFileException refused ? refused.Reason : $"cannot be read ({e.Message})";
+            log.Error($"settings file {filePath}: {reason}; it is left as it is and not written over, and this run starts with its values unknown");
             return;
         }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Ragbox.Engine.Files;
 using Ragbox.Engine.Input;
 
 namespace Ragbox.Engine.Replay;
@@ -40,30 +41,30 @@ public sealed class ReplayFile
 
     internal int BodyEnd { get; }
 
-    public static ReplayFile Load(string path, string gameVersion)
+    /// <summary>
+    /// Reads and checks a replay file, and with <paramref name="sceneKnown"/> that its scene is
+    /// one the game has; every refusal names the file as it was given.
+    /// </summary>
+    public static ReplayFile Load(string path, string gameVersion, Func<string, bool>? sceneKnown = null)
     {
-        byte[] data;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            var file = Parse(PlayerFiles.ReadAll(path, MaxBytes, "a replay"), gameVersion);
+            if (sceneKnown != null && !sceneKnown(file.Header.Scene))
             {
-                throw new ReplayFormatException($"no replay file at {path}");
+                throw new ReplayFormatException(path, $"the replay starts in scene \"{file.Header.Scene}\", which this game does not have");
             }
 
-            if (info.Length > MaxBytes)
-            {
-                throw new ReplayFormatException("the replay file is too large to be a replay");
-            }
-
-            data = File.ReadAllBytes(path);
+            return file;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (PlayerFileException e)
         {
-            throw new ReplayFormatException($"the replay file cannot be read: {e.Message}");
+            throw new ReplayFormatException(path, e.Reason);
         }
-
-        return Parse(data, gameVersion);
+        catch (ReplayFormatException e) when (e.Path == null)
+        {
+            throw new ReplayFormatException(path, e.Reason);
+        }
     }
 
     public static ReplayFile Parse(byte[] data, string gameVersion)
@@ -128,19 +129,6 @@ public sealed class ReplayFile
                 default:
                     throw new ReplayFormatException("the replay file is damaged (unknown record)");
             }
-        }
-    }
-
-    /// <summary>Reads just the opening of a file, for a list of replays; null when it is not a playable replay.</summary>
-    public static ReplayFile? TryLoad(string path, string gameVersion)
-    {
-        try
-        {
-            return Load(path, gameVersion);
-        }
-        catch (ReplayFormatException)
-        {
-            return null;
         }
     }
 

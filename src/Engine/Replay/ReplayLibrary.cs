@@ -56,8 +56,12 @@ public sealed class ReplayLibrary
         }
     }
 
-    /// <summary>Every playable replay of the folder, newest first; files that are not replays of this version are left out.</summary>
-    public List<ReplayEntry> List()
+    /// <summary>
+    /// Every replay file of the folder, newest first; one that cannot be played (damaged,
+    /// another version, a scene <paramref name="sceneKnown"/> does not know, a named pipe) is
+    /// listed with the reason, so the player sees why and can delete it.
+    /// </summary>
+    public List<ReplayEntry> List(Func<string, bool>? sceneKnown = null)
     {
         var entries = new List<ReplayEntry>();
         if (!Directory.Exists(folder))
@@ -67,9 +71,16 @@ public sealed class ReplayLibrary
 
         foreach (var path in Directory.EnumerateFiles(folder, "*" + Extension))
         {
-            if (ReplayFile.TryLoad(path, gameVersion) is { } file)
+            var name = Path.GetFileName(path);
+            var saved = File.GetLastWriteTimeUtc(path);
+            try
             {
-                entries.Add(new ReplayEntry(Path.GetFileName(path), path, file.Header.Scene, file.Seconds, File.GetLastWriteTimeUtc(path)));
+                var file = ReplayFile.Load(path, gameVersion, sceneKnown);
+                entries.Add(new ReplayEntry(name, path, file.Header.Scene, file.Seconds, saved));
+            }
+            catch (ReplayFormatException e)
+            {
+                entries.Add(new ReplayEntry(name, path, string.Empty, 0, saved, e.Reason));
             }
         }
 
@@ -91,7 +102,14 @@ public sealed class ReplayLibrary
             return false;
         }
 
-        File.Delete(path);
-        return true;
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

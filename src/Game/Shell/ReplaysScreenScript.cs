@@ -5,7 +5,7 @@ namespace Ragbox.Game.Shell;
 
 /// <summary>
 /// The saved replays, a page at a time: each row shows the file, its scene and length with a
-/// Watch and a Delete control. Watching hands the file to the host, which plays it in a fresh
+/// Watch and a Delete control; a file that cannot be played shows why, and can be deleted. Watching hands the file to the host, which plays it in a fresh
 /// engine and comes back here. Back returns to the scene this one was opened from.
 /// </summary>
 public sealed class ReplaysScreenScript : Component
@@ -30,7 +30,7 @@ public sealed class ReplaysScreenScript : Component
 
     public void Refresh()
     {
-        entries = Engine.Replays?.List() ?? new List<ReplayEntry>();
+        entries = Engine.Replays?.List(Engine.Scenes.Contains) ?? new List<ReplayEntry>();
         PageIndex = Math.Clamp(PageIndex, 0, PageCount - 1);
         FillPage();
     }
@@ -49,7 +49,7 @@ public sealed class ReplaysScreenScript : Component
 
     public void Watch(int row)
     {
-        if (Page[row] is { } entry)
+        if (Page[row] is { Playable: true } entry)
         {
             Engine.RequestReplay(entry.FullPath);
         }

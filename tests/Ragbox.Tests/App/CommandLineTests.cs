@@ -50,40 +50,6 @@ public sealed class CommandLineTests
         Assert.Equal(2, Program.Run(new[] { "--headless", "--frames", "1", option, string.Empty }, TextWriter.Null, TextWriter.Null));
     }
 
-    [Theory]
-    [InlineData("{file}/sub/shot.png", "is a file")]
-    [InlineData("{file}/shot.png", "is a file")]
-    [InlineData("{dir}", "is a folder")]
-    [InlineData("{dir}/", "is a folder")]
-    [InlineData("{dir}/bad\0name.png", "not a file path")]
-    [InlineData("{dir}/new/deeper/shot.png", null)]
-    [InlineData("{dir}/shot.png", null)]
-    public void A_screenshot_path_that_can_never_be_written_is_refused_at_start(string pattern, string? expected)
-    {
-        var dir = Directory.CreateTempSubdirectory("ragbox-shot-").FullName;
-        try
-        {
-            var file = Path.Combine(dir, "somefile");
-            File.WriteAllText(file, "x");
-            var path = pattern.Replace("{file}", file).Replace("{dir}", dir).Replace("\\0", "\0");
-            var options = CommandLine.Parse(new[] { "--screenshot", path }, out var error);
-            if (expected == null)
-            {
-                Assert.Equal(path, options?.ScreenshotPath);
-            }
-            else
-            {
-                Assert.Null(options);
-                Assert.Contains("--screenshot", error);
-                Assert.Contains(expected, error);
-            }
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
-    }
-
     [Fact]
     public void Version_prints_the_game_and_its_version_and_exits_0()
     {

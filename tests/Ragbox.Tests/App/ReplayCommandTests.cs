@@ -29,30 +29,83 @@ public sealed class ReplayCommandTests : IDisposable
         Assert.Contains("out of step", err);
     }
 
+    public static TheoryData<string, string> DamagedReplays() => new()
+    {
+        { "missing", "no such file" },
+        { "empty", "this is not a replay file" },
+        { "garbage", "this is not a replay file" },
+        { "truncated", "the replay file is damaged or truncated (checksum mismatch)" },
+        { "flipped byte", "the replay file is damaged or truncated (checksum mismatch)" },
+        { "other format", $"the replay is in format 9; this game plays format {Ragbox.Engine.Replay.ReplayHeader.CurrentFormat}" },
+        { "other version", $"the replay was recorded by Ragbox 0.0.1; this is Ragbox {GameVersion.Text}" },
+        { "unknown scene", "the replay starts in scene \"Atlantis\", which this game does not have" },
+        { "frame count", "the replay file is damaged (frame count)" },
+        { "impossible number", "the replay file is damaged (impossible number)" },
+        { "tiny window", "the replay's window is 700x100, a size no window of the game has (640x360 to 16384x16384)" },
+        { "too large", "268,435,457 bytes, more than the 256 MB a replay can be" },
+        { "folder", "a folder, not a file" },
+        { "pipe", "a named pipe, not a file" },
+    };
+
     [Theory]
-    [InlineData("missing")]
-    [InlineData("garbage")]
-    [InlineData("truncated")]
-    public void A_replay_that_cannot_be_played_is_a_usage_error(string kind)
+    [MemberData(nameof(DamagedReplays))]
+    public void A_replay_that_cannot_be_played_is_refused_in_one_line_naming_it_and_saying_why(string damage, string reason)
     {
         var path = Path.Combine(folder, "bad.rbr");
-        Assert.Equal(0, Run($"--headless --frames 30 --record {path}", out _));
-        switch (kind)
+        var good = Recording.Value;
+        var header = Ragbox.Engine.Replay.ReplayFile.Parse(good, GameVersion.Text).Header;
+        switch (damage)
         {
             case "missing":
-                File.Delete(path);
+                break;
+            case "empty":
+                File.WriteAllBytes(path, []);
                 break;
             case "garbage":
-                File.WriteAllText(path, "hello");
+                File.WriteAllText(path, "hello, this is not a replay at all");
+                break;
+            case "truncated":
+                File.WriteAllBytes(path, good[..^7]);
+                break;
+            case "flipped byte":
+                var flipped = (byte[])good.Clone();
+                flipped[^20] ^= 0x10;
+                File.WriteAllBytes(path, flipped);
+                break;
+            case "other format":
+                var other = (byte[])good.Clone();
+                other[Ragbox.Engine.Replay.ReplayFile.Magic.Length] = 9;
+                File.WriteAllBytes(path, other);
+                break;
+            case "other version":
+                File.WriteAllBytes(path, Reseal(good, header with { GameVersion = "0.0.1" }));
+                break;
+            case "unknown scene":
+                File.WriteAllBytes(path, Reseal(good, header with { Scene = "Atlantis" }));
+                break;
+            case "frame count":
+                File.WriteAllBytes(path, Reseal(good, header, extraFrames: 1));
+                break;
+            case "impossible number":
+                File.WriteAllBytes(path, Reseal(good, header with { Width = 70_000 }));
+                break;
+            case "tiny window":
+                File.WriteAllBytes(path, Reseal(good, header with { Width = 700, Height = 100 }));
+                break;
+            case "too large":
+                // Refused by its length: none of its bytes is read.
+                TestFiles.MakeSparse(path, Ragbox.Engine.Replay.ReplayFile.MaxBytes + 1L);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
                 break;
             default:
-                var bytes = File.ReadAllBytes(path);
-                File.WriteAllBytes(path, bytes[..^7]);
+                TestFiles.MakePipe(path);
                 break;
         }
 
         Assert.Equal(2, Run($"--headless --replay {path}", out var err));
-        Assert.StartsWith("error: option --replay:", err);
+        Assert.Equal($"error: option --replay: {path}: {reason}", err.TrimEnd('\n', '\r'));
     }
 
     [Fact]
@@ -73,9 +126,27 @@ public sealed class ReplayCommandTests : IDisposable
         return code;
     }
 
-    private static byte[] Reseal(byte[] data, Ragbox.Engine.Replay.ReplayHeader header)
+    // A short headless run's recording, made once for every case that damages it.
+    private static readonly Lazy<byte[]> Recording = new(() =>
     {
-        var file = Ragbox.Engine.Replay.ReplayFile.Parse(data, header.GameVersion);
+        var scratch = Directory.CreateTempSubdirectory("ragbox-replay-base-").FullName;
+        try
+        {
+            var path = Path.Combine(scratch, "good.rbr");
+            AdsScript.instance = null;
+            Assert.Equal(0, Program.Run(["--headless", "--frames", "30", "--record", path, "--data-dir", Path.Combine(scratch, "data")], TextWriter.Null, TextWriter.Null));
+            return File.ReadAllBytes(path);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    });
+
+    /// <summary>The same records under another header, sealed again (the file's own version is <paramref name="version"/>, the game's by default).</summary>
+    internal static byte[] Reseal(byte[] data, Ragbox.Engine.Replay.ReplayHeader header, string? version = null, int extraFrames = 0)
+    {
+        var file = Ragbox.Engine.Replay.ReplayFile.Parse(data, version ?? GameVersion.Text);
         var output = new MemoryStream();
         var head = Ragbox.Engine.Replay.ReplayWriter.EncodeHeader(header);
         var crc = Ragbox.Engine.Art.Crc32.Append(0, head);
@@ -83,7 +154,7 @@ public sealed class ReplayCommandTests : IDisposable
         var body = new Ragbox.Engine.Replay.ByteChunks();
         body.Write(data.AsSpan(file.BodyStart, file.BodyEnd - file.BodyStart));
         body.CopyTo(output, ref crc);
-        Ragbox.Engine.Replay.ReplayWriter.WriteEnd(output, file.FrameCount, crc);
+        Ragbox.Engine.Replay.ReplayWriter.WriteEnd(output, file.FrameCount + extraFrames, crc);
         return output.ToArray();
     }
 }

@@ -34,13 +34,13 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("# ragbox settings v1\n#CrystalsAmount=500\ngarbage\nTutorialIsActive=1\n", 2)]
-    [InlineData("# ragbox settings v1\nkey=notanumber\n#CrystalsAmount=500\nTutorialIsActive=1\n", 2)]
-    [InlineData("# ragbox settings v1\n#CrystalsAmount=500\nbig=99999999999\nTutorialIsActive=1\nbad\\qescape=3\n", 2)]
-    [InlineData("#CrystalsAmount=500\r\nTutorialIsActive=1\r\n", 2)]
-    [InlineData("garbage that is not settings", 0)]
-    [InlineData("", 0)]
-    public void A_damaged_file_keeps_its_good_keys_and_its_original_goes_aside_before_the_first_rewrite(string content, int goodKeys)
+    [InlineData("# ragbox settings v1\n#CrystalsAmount=500\ngarbage\nTutorialIsActive=1\n", 2, "ignored 1 bad line(s) (line 3)")]
+    [InlineData("# ragbox settings v1\nkey=notanumber\n#CrystalsAmount=500\nTutorialIsActive=1\n", 2, "ignored 1 bad line(s) (line 2)")]
+    [InlineData("# ragbox settings v1\n#CrystalsAmount=500\nbig=99999999999\nTutorialIsActive=1\nbad\\qescape=3\n", 2, "ignored 2 bad line(s) (line 3, 5)")]
+    [InlineData("#CrystalsAmount=500\r\nTutorialIsActive=1\r\n", 2, "no header line")]
+    [InlineData("garbage that is not settings", 0, "ignored 1 bad line(s) (line 1)")]
+    [InlineData("", 0, "no header line")]
+    public void A_damaged_file_keeps_its_good_keys_and_its_original_goes_aside_before_the_first_rewrite(string content, int goodKeys, string reason)
     {
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "settings.txt");
@@ -52,7 +52,7 @@ public sealed class StoredSettingsTests : IDisposable
             Assert.Equal((500, 1), (s.GetInt("#CrystalsAmount"), s.GetInt("TutorialIsActive")));
         }
 
-        Assert.True(log.Contains("settings file"));
+        Assert.StartsWith($"warning: settings file {path}: {reason}; kept {goodKeys} key(s)", Assert.Single(log.Recent));
         Assert.Equal(content, File.ReadAllText(path));
         Assert.Empty(Directory.GetFiles(folder, "settings.txt.corrupt-*"));
 
@@ -103,6 +103,37 @@ public sealed class StoredSettingsTests : IDisposable
         s.Flush(retryFailed: true);
         Assert.Equal(new[] { "settings.txt" }, Directory.GetFiles(folder).Select(Path.GetFileName));
         Assert.Equal(content, File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("folder", "a folder, not a file")]
+    [InlineData("pipe", "a named pipe, not a file")]
+    [InlineData("too large", "1,048,577 bytes, more than the 1 MB a settings file can be")]
+    public void A_settings_path_that_is_no_settings_file_is_refused_unread_named_and_never_written_over(string kind, string reason)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "settings.txt");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                TestFiles.MakePipe(path);
+                break;
+            default:
+                TestFiles.MakeSparse(path, StoredSettings.MaxBytes + 1);
+                break;
+        }
+
+        var s = new StoredSettings(folder, log);
+        Assert.True(s.ValuesUnknown);
+        Assert.StartsWith($"error: settings file {path}: {reason}; it is left as it is", Assert.Single(log.Recent));
+
+        s.SetInt("#CrystalsAmount", 5);
+        s.Flush(retryFailed: true);
+        Assert.Equal(new[] { "settings.txt" }, Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName));
+        Assert.Equal(kind == "folder", Directory.Exists(path));
     }
 
     [Fact]

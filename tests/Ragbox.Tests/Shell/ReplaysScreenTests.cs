@@ -63,6 +63,42 @@ public sealed class ReplaysScreenTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_played_is_listed_with_the_reason_replay_gives_and_can_be_deleted()
+    {
+        using var host = Host();
+        Open(host, SceneNames.Map1Scene);
+        var saved = host.Engine.SaveMoment()!;
+        var replays = Path.GetDirectoryName(saved)!;
+        File.WriteAllText(Path.Combine(replays, "garbage.rbr"), "not a replay");
+        TestFiles.MakePipe(Path.Combine(replays, "pipe.rbr"));
+        var good = File.ReadAllBytes(saved);
+        var elsewhere = Ragbox.Engine.Replay.ReplayFile.Parse(good, ReplayRigVersion).Header with { Scene = "Atlantis" };
+        File.WriteAllBytes(Path.Combine(replays, "atlantis.rbr"), Ragbox.Tests.App.ReplayCommandTests.Reseal(good, elsewhere, ReplayRigVersion));
+
+        host.Engine.LoadSceneNow(SceneNames.ReplaysScene, SceneNames.MainMenuScene);
+        host.Step(2);
+        var list = host.Engine.FindComponent<ReplaysScreenScript>()!;
+        var rows = Enumerable.Range(0, list.Count).ToDictionary(i => list.Page[i]!.FileName);
+        Assert.Equal(["atlantis.rbr", "garbage.rbr", "pipe.rbr", Path.GetFileName(saved)], rows.Keys.Order());
+        Assert.Null(list.Page[rows[Path.GetFileName(saved)]]!.Refusal);
+        foreach (var (name, reason) in new[] { ("garbage.rbr", "this is not a replay file"), ("pipe.rbr", "a named pipe, not a file"), ("atlantis.rbr", "the replay starts in scene \"Atlantis\", which this game does not have") })
+        {
+            var index = rows[name];
+            Assert.Equal(reason, list.Page[index]!.Refusal);
+            var row = host.Engine.Find($"Row {index + 1}")!;
+            Assert.Equal(char.ToUpperInvariant(reason[0]) + reason[1..], row.FindChild("Refusal")!.GetComponent<Ragbox.Engine.UI.TextWidget>()!.Text);
+            Assert.False(row.FindChild("Watch")!.ActiveSelf);
+
+            list.Watch(index);
+            Assert.Null(host.Engine.TakePendingReplay());
+        }
+
+        list.Delete(list.Page.ToList().FindIndex(e => e?.FileName == "pipe.rbr"));
+        Assert.Equal(3, list.Count);
+        Assert.False(File.Exists(Path.Combine(replays, "pipe.rbr")));
+    }
+
+    [Fact]
     public void F9_in_the_middle_of_a_fight_saves_a_moment_that_replays_in_step_to_its_last_frame()
     {
         using var host = Host();
@@ -84,6 +120,8 @@ public sealed class ReplaysScreenTests : IDisposable
         Assert.Null(player.Mismatch);
         Assert.True(player.Finished);
     }
+
+    private static string ReplayRigVersion => Ragbox.Tests.Replay.ReplayRig.Version;
 
     private HeadlessHost Host()
     {

@@ -13,6 +13,8 @@ public static class ReplaysSceneBuilder
 {
     private const float RowHeight = 104;
 
+    private static readonly Color RefusalInk = Color.Hex("#F2A38A");
+
     public static void Build(GameEngine engine)
     {
         ScreenKit.MainCamera(engine, ScreenKit.Night);
@@ -62,12 +64,17 @@ public static class ReplaysSceneBuilder
         scene.Font = GameFonts.Regular;
         var length = ScreenKit.Label(row, "Length", string.Empty, 32, new Vector2(0, 0.5f), new Vector2(940, 0), new Vector2(140, 60), TextAlign.Left, new Vector2(0, 0.5f));
         length.Font = GameFonts.Regular;
-        ScreenKit.Button(row, "Watch", "Watch", new Vector2(1, 0.5f), new Vector2(-330, 0), new Vector2(220, 72), ScreenKit.Teal, () => script.Watch(index), 32);
+        // A file that cannot be played says why where its scene, length and Watch would be.
+        var refusal = ScreenKit.Label(row, "Refusal", string.Empty, 26, new Vector2(0, 0.5f), new Vector2(620, 0), new Vector2(720, RowHeight - 12), TextAlign.Left, new Vector2(0, 0.5f));
+        refusal.Font = GameFonts.Regular;
+        refusal.Wrap = true;
+        refusal.Color = RefusalInk;
+        var watch = ScreenKit.Button(row, "Watch", "Watch", new Vector2(1, 0.5f), new Vector2(-330, 0), new Vector2(220, 72), ScreenKit.Teal, () => script.Watch(index), 32);
         ScreenKit.Button(row, "Delete", "Delete", new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(190, 72), ScreenKit.Orange, () => script.Delete(index), 32);
-        return new Row(row, name, scene, length);
+        return new Row(row, name, scene, length, refusal, [watch.SceneObject, row.FindChild("Watch Shadow")!]);
     }
 
-    private sealed record Row(SceneObject Root, TextWidget Name, TextWidget Scene, TextWidget Length)
+    private sealed record Row(SceneObject Root, TextWidget Name, TextWidget Scene, TextWidget Length, TextWidget Refusal, SceneObject[] Watch)
     {
         public void Show(Engine.Replay.ReplayEntry? entry)
         {
@@ -75,8 +82,13 @@ public static class ReplaysSceneBuilder
             if (entry != null)
             {
                 Name.Text = Path.GetFileNameWithoutExtension(entry.FileName);
-                Scene.Text = SceneCaption(entry.Scene);
-                Length.Text = ReplaysScreenScript.Length(entry.Seconds);
+                Scene.Text = entry.Playable ? SceneCaption(entry.Scene) : string.Empty;
+                Length.Text = entry.Playable ? ReplaysScreenScript.Length(entry.Seconds) : string.Empty;
+                Refusal.Text = entry.Refusal is { Length: > 0 } why ? char.ToUpperInvariant(why[0]) + why[1..] : string.Empty;
+                foreach (var part in Watch)
+                {
+                    part.SetActive(entry.Playable);
+                }
             }
         }
 
