@@ -33,54 +33,23 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// The whole file, or null with the reason when it is missing, empty or longer than
-    /// <paramref name="maxBytes"/>. An empty length is refused before opening, so a pipe (which
-    /// reports none) is never waited on.
+    /// The whole file, or null with the reason when it is missing, empty, not a plain file (a
+    /// pipe is never opened, so never waited on) or longer than <paramref name="maxBytes"/>
+    /// (<paramref name="what"/> names the kind of file in that reason: "a creation").
     /// </summary>
-    public static byte[]? ReadAtMost(string path, long maxBytes, out string? refusal)
+    public static byte[]? ReadAtMost(string path, long maxBytes, out string? refusal, string what = "such a file")
     {
-        refusal = null;
-        var info = new FileInfo(path);
-        if (!info.Exists)
+        try
         {
-            refusal = "the file does not exist";
+            var bytes = Files.PlayerFiles.ReadAll(path, maxBytes, what);
+            refusal = bytes.Length == 0 ? "the file is empty" : null;
+            return refusal == null ? bytes : null;
+        }
+        catch (Files.PlayerFileException e)
+        {
+            refusal = e.Reason;
             return null;
         }
-
-        if (info.Length == 0)
-        {
-            refusal = "the file is empty";
-            return null;
-        }
-
-        if (info.Length > maxBytes)
-        {
-            refusal = $"the file is {info.Length / 1024} KB, more than the {maxBytes / 1024} KB allowed";
-            return null;
-        }
-
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-        var buffer = new byte[info.Length];
-        var read = 0;
-        while (read < buffer.Length)
-        {
-            var n = stream.Read(buffer, read, buffer.Length - read);
-            if (n == 0)
-            {
-                break;
-            }
-
-            read += n;
-        }
-
-        // Grown since it was measured: refuse rather than read on without a bound.
-        if (read < buffer.Length || stream.ReadByte() >= 0)
-        {
-            refusal = "the file changed while it was read";
-            return null;
-        }
-
-        return buffer;
     }
 
     private static void TryDelete(string path)

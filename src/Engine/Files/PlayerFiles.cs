@@ -108,11 +108,18 @@ public static partial class PlayerFiles
 
             var data = new byte[length];
             stream.ReadExactly(data);
+
+            // Grown since it was measured: refused rather than read on without a bound.
+            if (stream.ReadByte() >= 0)
+            {
+                throw new PlayerFileException(path, "it changed while it was read");
+            }
+
             return data;
         }
         catch (EndOfStreamException)
         {
-            throw new PlayerFileException(path, "it was cut short while it was read");
+            throw new PlayerFileException(path, "it changed while it was read");
         }
         catch (Exception e) when (e is (IOException and not PlayerFileException) or UnauthorizedAccessException)
         {

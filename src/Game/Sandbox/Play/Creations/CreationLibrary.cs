@@ -220,7 +220,7 @@ public sealed class CreationLibrary
 
         try
         {
-            return AtomicFile.ReadAtMost(Path.Combine(Folder, fileName), CreationFormat.MaxFileBytes, out var refusal)
+            return AtomicFile.ReadAtMost(Path.Combine(Folder, fileName), CreationFormat.MaxFileBytes, out var refusal, "a creation")
                 ?? throw new CreationFormatException(refusal!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

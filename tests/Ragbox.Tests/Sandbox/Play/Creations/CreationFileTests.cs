@@ -36,7 +36,8 @@ public sealed class CreationFileTests : IDisposable
         { "two things of one name", "both named" },
         { "a weapon held by nobody", "who is not in the creation" },
         { "a name that is not printable", "not printable" },
-        { "fifty megabytes", "more than the 8192 KB allowed" },
+        { "fifty megabytes", "50 MB, more than the 8 MB a creation can be" },
+        { "a named pipe", "a named pipe, not a file" },
     };
 
     [Theory]
@@ -47,13 +48,15 @@ public sealed class CreationFileTests : IDisposable
         var good = library.Save(Good("Kept"), thumbnailPng: null);
         var bad = Path.Combine(Creations, "bad.json");
         Write(bad, kind);
-        var bytes = File.ReadAllBytes(bad);
+
+        // A pipe is never opened (reading it would wait for a writer): it only has to stay one.
+        var bytes = kind == "a named pipe" ? null : File.ReadAllBytes(bad);
 
         var refused = Assert.Throws<CreationFormatException>(() => library.Load("bad.json"));
         Assert.StartsWith(Path.Combine(CreationLibrary.FolderName, "bad.json") + ": ", refused.Message);
         Assert.Contains(reason, refused.Message);
 
-        Assert.Equal(bytes, File.ReadAllBytes(bad));
+        Assert.Equal(bytes, bytes == null ? null : File.ReadAllBytes(bad));
         Assert.Equal("Kept", library.Load(good).Name);
         Assert.Contains(library.List(), e => e.FileName == good && e.Problem == null);
         Assert.Contains(library.List(), e => e.FileName == "bad.json");
@@ -97,6 +100,12 @@ public sealed class CreationFileTests : IDisposable
         {
             using var file = File.Create(path);
             file.SetLength(50L * 1024 * 1024);
+            return;
+        }
+
+        if (kind == "a named pipe")
+        {
+            TestFiles.MakePipe(path);
             return;
         }
 
