@@ -304,10 +304,10 @@ public sealed class GameUIScript : Component
     }
 
     /// <summary>Takes back the last change on the map.</summary>
-    public void Undo() => Step(EditHistory.Of(Engine) is { } h ? (h.NextUndo, h.Undo()) : (null, false), "Undone");
+    public void Undo() => Tell(EditHistory.Of(Engine) is { } h ? (h.NextUndo, h.Undo()) : (null, false), "Undone");
 
     /// <summary>Puts back the last change undone.</summary>
-    public void Redo() => Step(EditHistory.Of(Engine) is { } h ? (h.NextRedo, h.Redo()) : (null, false), "Redone");
+    public void Redo() => Tell(EditHistory.Of(Engine) is { } h ? (h.NextRedo, h.Redo()) : (null, false), "Redone");
 
     public const int DeleteAllPressesPerAd = 3;
 
@@ -567,7 +567,7 @@ public sealed class GameUIScript : Component
 
     private void Edit(string label, IEnumerable<SceneObject?> things, Action change) => EditHistory.Record(Engine, label, things, change);
 
-    private void Step((string? Label, bool Done) step, string verb)
+    private void Tell((string? Label, bool Done) step, string verb)
     {
         if (step is (string label, true))
         {

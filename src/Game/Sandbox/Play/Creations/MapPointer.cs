@@ -175,7 +175,8 @@ public sealed class MapPointer : Component
         var things = new List<SceneObject>();
         foreach (var collider in boxed)
         {
-            if (PlacedThings.Of(state, collider.SceneObject) is { } thing && !things.Contains(thing))
+            // A weapon in a hand goes with its holder, not as a thing of its own.
+            if (PlacedThings.Of(state, collider.SceneObject) is { Parent: null } thing && !things.Contains(thing))
             {
                 things.Add(thing);
             }

@@ -101,4 +101,28 @@ public sealed class CreationsPanelTests : IDisposable
         Assert.Equal([PlaceableCatalog.Human], ThingCapture.All(player.State).Select(t => t.Template));
         Assert.Contains(player.Engine.Notices.Current, n => n.Contains("not yet yours: Zombie"));
     }
+
+    [Fact]
+    public void Free_modes_menu_lists_the_creations_loads_one_onto_its_map_and_escape_closes_the_list()
+    {
+        using var rig = new Ragbox.Tests.Sandbox.Menus.MenuRig();
+        rig.Open(SceneNames.Map1Scene);
+        var state = Ragbox.Game.Sandbox.TemporaryDataScript.Find(rig.Engine)!;
+        PlacedThings.Place(state, PlaceableCatalog.Barrel, new Vector2(0, 0));
+        state.GetComponent<MapCreations>()!.Save();
+        rig.Open(SceneNames.MainMenuScene);
+
+        rig.Click("CreationsButton");
+        var panel = rig.Engine.FindComponent<CreationsPanelScript>()!;
+        Assert.Equal(1, panel.Count);
+        rig.Host.Tap(Key.Escape);
+        Assert.False(panel.IsOpen);
+        Assert.Equal(SceneNames.MainMenuScene, rig.Engine.ActiveSceneName);
+
+        rig.Click("CreationsButton");
+        panel.Load(0);
+        rig.Host.Step(2);
+        Assert.Equal(SceneNames.Map1Scene, rig.Engine.ActiveSceneName);
+        Assert.Equal([PlaceableCatalog.Barrel], ThingCapture.All(Ragbox.Game.Sandbox.TemporaryDataScript.Find(rig.Engine)!).Select(t => t.Template));
+    }
 }

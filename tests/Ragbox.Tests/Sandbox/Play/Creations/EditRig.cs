@@ -70,7 +70,7 @@ internal sealed class EditRig : IDisposable
     public static string Text(IReadOnlyList<ThingRecord> things) =>
         Encoding.UTF8.GetString(CreationFormat.Write(new CreationRecord { Name = "state", Map = "map", Things = things }));
 
-    /// <summary>Selects the thing as a press on it would (a figure by its trunk).</summary>
+    /// <summary>Selects the thing itself, as placing it does.</summary>
     public void Select(SceneObject thing) => SelectionRules.SelectItself(Map.State, thing);
 
     public void Dispose() => Map.Dispose();

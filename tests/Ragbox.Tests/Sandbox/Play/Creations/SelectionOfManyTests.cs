@@ -36,7 +36,7 @@ public sealed class SelectionOfManyTests
 
         var trunks = crowd.ConvertAll(Trunk);
         var before = trunks.ConvertAll(t => t.Transform.Position);
-        var pressedStates = EditRig.Text(crowd.ConvertAll(f => ThingCapture.Capture(f, 0)));
+        var pressedStates = string.Empty;
         var crateAt = crate.Transform.Position;
         var steps = rig.State.GetComponent<EditHistory>()!.UndoCount;
         Drag(rig, camera.WorldToScreen(trunks[1].Transform.Position), camera.WorldToScreen(trunks[1].Transform.Position + new Vector2(3f, 0.5f)), captureAtPress: () => pressedStates = EditRig.Text(crowd.ConvertAll(f => ThingCapture.Capture(f, 0))));
