@@ -1,0 +1,457 @@
+using System.Numerics;
+
+namespace Ragbox.Physics;
+
+public sealed partial class RigidWorld
+{
+    /// <summary>Contacts of awake bodies gathered for this step, each once, in a fixed order.</summary>
+    private readonly IntList stepContacts = new(256);
+
+    /// <summary>Between steps, ends go to the pending lists; inside one, straight to the step's own.</summary>
+    private bool inStep;
+
+    /// <summary>
+    /// Whether two shapes may become a contact: different bodies, at least one dynamic, both
+    /// enabled, filters agree, not two sensors, no joint between the bodies that forbids it, and
+    /// the owner's pair filter agrees.
+    /// </summary>
+    private bool ShouldPair(int sa, int sb)
+    {
+        ref var a = ref shapes[sa];
+        ref var b = ref shapes[sb];
+        if (a.Body == b.Body || (a.IsSensor && b.IsSensor))
+        {
+            return false;
+        }
+
+        ref var ba = ref bodies[a.Body];
+        ref var bb = ref bodies[b.Body];
+        if ((ba.Type != BodyType.Dynamic && bb.Type != BodyType.Dynamic) || !ba.Enabled || !bb.Enabled)
+        {
+            return false;
+        }
+
+        if (!Filter.ShouldMeet(a.Filter, b.Filter) || JointForbids(a.Body, b.Body))
+        {
+            return false;
+        }
+
+        return PairFilter == null || PairFilter.ShouldMeet(IdOfShape(sa), IdOfShape(sb));
+    }
+
+    private bool JointForbids(int bodyA, int bodyB)
+    {
+        // The shorter list is usually the one of the body with fewer joints; both are short.
+        for (var edge = bodies[bodyA].JointHead; edge >= 0;)
+        {
+            ref var j = ref joints[edge >> 1];
+            var other = (edge & 1) == 0 ? j.BodyB : j.BodyA;
+            if (other == bodyB && !j.CollideConnected)
+            {
+                return true;
+            }
+
+            edge = (edge & 1) == 0 ? j.NextA : j.NextB;
+        }
+
+        return false;
+    }
+
+    /// <summary>New contacts for shapes whose padded boxes moved, found through the trees.</summary>
+    private void UpdatePairs()
+    {
+        var query = new PairQuery(this);
+        for (var i = 0; i < moveBuffer.Count; i++)
+        {
+            var s = moveBuffer[i];
+            ref var shape = ref shapes[s];
+            if (!shape.InUse || !shape.InMoveBuffer || shape.Proxy < 0)
+            {
+                continue;
+            }
+
+            query.Shape = s;
+            movingTree.Query(shape.FatBox, ulong.MaxValue, ref query);
+            if (shape.Tree == 1)
+            {
+                staticTree.Query(shape.FatBox, ulong.MaxValue, ref query);
+            }
+        }
+
+        for (var i = 0; i < moveBuffer.Count; i++)
+        {
+            var s = moveBuffer[i];
+            if (shapes[s].InUse)
+            {
+                shapes[s].InMoveBuffer = false;
+            }
+        }
+
+        moveBuffer.Clear();
+    }
+
+    private void ConsiderPair(int s, int other)
+    {
+        if (other == s)
+        {
+            return;
+        }
+
+        // Both moved: the pair is looked at from the lower slot only.
+        ref var o = ref shapes[other];
+        if (o.InMoveBuffer && other < s)
+        {
+            return;
+        }
+
+        var key = PairKey(s, other);
+        if (pairs.Contains(key) || !ShouldPair(s, other))
+        {
+            return;
+        }
+
+        CreateContact(Math.Min(s, other), Math.Max(s, other));
+    }
+
+    private void CreateContact(int sa, int sb)
+    {
+        var slot = contacts.Allocate();
+        ref var c = ref contacts[slot];
+        c = default;
+        c.InUse = true;
+        c.ShapeA = sa;
+        c.ShapeB = sb;
+        c.BodyA = shapes[sa].Body;
+        c.BodyB = shapes[sb].Body;
+        c.Sensor = shapes[sa].IsSensor || shapes[sb].IsSensor;
+        c.Events = shapes[sa].ContactEvents || shapes[sb].ContactEvents;
+        c.Stamp = -1;
+        LinkContact(slot, 0, c.BodyA);
+        LinkContact(slot, 1, c.BodyB);
+        pairs.Add(PairKey(sa, sb));
+    }
+
+    private void LinkContact(int slot, int side, int body)
+    {
+        ref var b = ref bodies[body];
+        ref var c = ref contacts[slot];
+        var key = (slot << 1) | side;
+        if (side == 0)
+        {
+            c.PrevA = -1;
+            c.NextA = b.ContactHead;
+        }
+        else
+        {
+            c.PrevB = -1;
+            c.NextB = b.ContactHead;
+        }
+
+        if (b.ContactHead >= 0)
+        {
+            PrevOfContactEdge(b.ContactHead) = key;
+        }
+
+        b.ContactHead = key;
+        b.ContactCount++;
+    }
+
+    private void UnlinkContact(int slot, int side, int body)
+    {
+        ref var c = ref contacts[slot];
+        var prev = side == 0 ? c.PrevA : c.PrevB;
+        var next = side == 0 ? c.NextA : c.NextB;
+        if (prev >= 0)
+        {
+            NextOfContactEdge(prev) = next;
+        }
+        else
+        {
+            bodies[body].ContactHead = next;
+        }
+
+        if (next >= 0)
+        {
+            PrevOfContactEdge(next) = prev;
+        }
+
+        bodies[body].ContactCount--;
+    }
+
+    private ref int PrevOfContactEdge(int key)
+    {
+        ref var c = ref contacts[key >> 1];
+        return ref (key & 1) == 0 ? ref c.PrevA : ref c.PrevB;
+    }
+
+    private ref int NextOfContactEdge(int key)
+    {
+        ref var c = ref contacts[key >> 1];
+        return ref (key & 1) == 0 ? ref c.NextA : ref c.NextB;
+    }
+
+    /// <summary>Removes the contact; a touching one reports its end (now inside a step, else with the next step's events).</summary>
+    private void DestroyContact(int slot, bool report)
+    {
+        ref var c = ref contacts[slot];
+        if (report && c.Touching)
+        {
+            ReportEnd(ref c);
+        }
+
+        UnlinkContact(slot, 0, c.BodyA);
+        UnlinkContact(slot, 1, c.BodyB);
+        pairs.Remove(PairKey(c.ShapeA, c.ShapeB));
+        c.InUse = false;
+        c.Touching = false;
+        contacts.Free(slot);
+    }
+
+    private void ReportEnd(ref Contact c)
+    {
+        if (c.Sensor)
+        {
+            var e = SensorEventOf(ref c, false);
+            if (inStep)
+            {
+                sensorEvents.Add(e);
+            }
+            else
+            {
+                pendingSensorEvents.Add(e);
+            }
+        }
+        else if (c.Events)
+        {
+            var e = new ContactEndEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB));
+            if (inStep)
+            {
+                endEvents.Add(e);
+            }
+            else
+            {
+                pendingEndEvents.Add(e);
+            }
+        }
+    }
+
+    private SensorEvent SensorEventOf(ref Contact c, bool begin) =>
+        shapes[c.ShapeA].IsSensor
+            ? new SensorEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB), begin)
+            : new SensorEvent(IdOfShape(c.ShapeB), IdOfShape(c.ShapeA), begin);
+
+    /// <summary>Every contact of an awake body, once each, in awake-list then list order.</summary>
+    private void GatherContacts(int fromAwake)
+    {
+        for (var i = fromAwake; i < awake.Count; i++)
+        {
+            var body = awake[i];
+            for (var edge = bodies[body].ContactHead; edge >= 0;)
+            {
+                var slot = edge >> 1;
+                ref var c = ref contacts[slot];
+                if (c.Stamp != stepIndex)
+                {
+                    c.Stamp = stepIndex;
+                    stepContacts.Add(slot);
+                }
+
+                edge = (edge & 1) == 0 ? c.NextA : c.NextB;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Updates one contact from the poses at the start of the step: apart (boxes no longer
+    /// overlap), or a new manifold with last step's impulses carried over by feature id.
+    /// Touches only this contact, so contacts can be updated on several threads.
+    /// </summary>
+    private void UpdateContact(int slot)
+    {
+        ref var c = ref contacts[slot];
+        ref var a = ref shapes[c.ShapeA];
+        ref var b = ref shapes[c.ShapeB];
+        c.Change = Contact.NoChange;
+        if (!Aabb.Overlaps(a.FatBox, b.FatBox))
+        {
+            c.Change = Contact.Apart;
+            return;
+        }
+
+        ref var ba = ref bodies[c.BodyA];
+        ref var bb = ref bodies[c.BodyB];
+        bool touching;
+        if (c.Sensor)
+        {
+            touching = Overlap.Test(a.Geometry, ba.Xf, b.Geometry, bb.Xf);
+        }
+        else
+        {
+            var m = default(Manifold);
+            Manifolds.Collide(a.Geometry, ba.Xf, b.Geometry, bb.Xf, PhysicsConstants.SpeculativeDistance, ref m);
+            ref var old = ref c.Manifold;
+            for (var i = 0; i < m.PointCount; i++)
+            {
+                ref var p = ref m.Points[i];
+                for (var k = 0; k < old.PointCount; k++)
+                {
+                    if (old.Points[k].Id == p.Id)
+                    {
+                        p.NormalImpulse = old.Points[k].NormalImpulse;
+                        p.TangentImpulse = old.Points[k].TangentImpulse;
+                        break;
+                    }
+                }
+            }
+
+            c.Manifold = m;
+            c.Friction = MathF.Sqrt(a.Friction * b.Friction);
+            c.Restitution = Vec.Max(a.Restitution, b.Restitution);
+            touching = m.PointCount > 0;
+            if (touching && !c.Touching)
+            {
+                var speed = 0f;
+                for (var i = 0; i < m.PointCount; i++)
+                {
+                    var p = m.Points[i].Point;
+                    var va = ba.LinearVelocity + Vec.Cross(ba.AngularVelocity, p - ba.Center);
+                    var vb = bb.LinearVelocity + Vec.Cross(bb.AngularVelocity, p - bb.Center);
+                    speed += Vec.Dot(va - vb, m.Normal);
+                }
+
+                c.BeginSpeed = speed / m.PointCount;
+            }
+        }
+
+        if (touching != c.Touching)
+        {
+            c.Change = touching ? Contact.Began : Contact.Ended;
+        }
+    }
+
+    /// <summary>
+    /// The serial pass after the updates: apart contacts go, begins and ends become events (in
+    /// gathered order), and a sleeping body touched by a moving one wakes with its island.
+    /// Returns whether anything woke, so the new bodies' contacts are gathered too.
+    /// </summary>
+    private bool ApplyContactChanges(int from)
+    {
+        var woke = false;
+        for (var i = from; i < stepContacts.Count; i++)
+        {
+            var slot = stepContacts[i];
+            ref var c = ref contacts[slot];
+            switch (c.Change)
+            {
+                case Contact.Apart:
+                    DestroyContact(slot, true);
+                    stepContacts[i] = -1;
+                    continue;
+                case Contact.Began:
+                    c.Touching = true;
+                    if (c.Sensor)
+                    {
+                        sensorEvents.Add(SensorEventOf(ref c, true));
+                    }
+                    else if (c.Events)
+                    {
+                        ref var m = ref c.Manifold;
+                        var point = m.PointCount > 1 ? 0.5f * (m.Points[0].Point + m.Points[1].Point) : m.Points[0].Point;
+                        beginEvents.Add(new ContactBeginEvent(IdOfShape(c.ShapeA), IdOfShape(c.ShapeB), point, m.Normal, c.BeginSpeed));
+                    }
+
+                    break;
+                case Contact.Ended:
+                    c.Touching = false;
+                    ReportEnd(ref c);
+                    break;
+            }
+
+            c.Change = Contact.NoChange;
+            if (c.Touching && !c.Sensor)
+            {
+                woke |= WakeIfAsleep(c.BodyA) | WakeIfAsleep(c.BodyB);
+            }
+        }
+
+        return woke;
+    }
+
+    private bool WakeIfAsleep(int body)
+    {
+        ref var b = ref bodies[body];
+        if (b.AwakeIndex >= 0 || b.Type == BodyType.Static || !b.Enabled)
+        {
+            return false;
+        }
+
+        WakeBody(body);
+        return true;
+    }
+
+    /// <summary>Finds the tree's overlaps for one shape; a struct so the query allocates nothing.</summary>
+    private struct PairQuery : ITreeQueryCallback
+    {
+        private readonly RigidWorld world;
+
+        public PairQuery(RigidWorld world)
+        {
+            this.world = world;
+            Shape = -1;
+        }
+
+        public int Shape;
+
+        public bool Report(int proxyId, int userData)
+        {
+            world.ConsiderPair(Shape, userData);
+            return true;
+        }
+    }
+
+    /// <summary>The manifold of a touching solid contact between two shapes, for inspection and drawing; false when they do not touch.</summary>
+    public bool GetContactManifold(ShapeId a, ShapeId b, out Manifold manifold)
+    {
+        ShapeRef(a);
+        ShapeRef(b);
+        manifold = default;
+        if (!pairs.Contains(PairKey(a.Slot, b.Slot)))
+        {
+            return false;
+        }
+
+        for (var edge = bodies[shapes[a.Slot].Body].ContactHead; edge >= 0;)
+        {
+            ref var c = ref contacts[edge >> 1];
+            if ((c.ShapeA == a.Slot && c.ShapeB == b.Slot) || (c.ShapeA == b.Slot && c.ShapeB == a.Slot))
+            {
+                manifold = c.Manifold;
+                return c.Touching && !c.Sensor;
+            }
+
+            edge = (edge & 1) == 0 ? c.NextA : c.NextB;
+        }
+
+        return false;
+    }
+
+    /// <summary>Every touching solid contact's points, for a debug view. Fills and returns the count.</summary>
+    public int GetContactPoints(List<Vector2> into)
+    {
+        into.Clear();
+        var items = contacts.Items;
+        for (var i = 0; i < contacts.High; i++)
+        {
+            ref var c = ref items[i];
+            if (c.InUse && c.Touching && !c.Sensor)
+            {
+                for (var k = 0; k < c.Manifold.PointCount; k++)
+                {
+                    into.Add(c.Manifold.Points[k].Point);
+                }
+            }
+        }
+
+        return into.Count;
+    }
+}
