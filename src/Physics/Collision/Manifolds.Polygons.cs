@@ -246,32 +246,8 @@ public static partial class Manifolds
             return false;
         }
 
-        var p1 = w1;
-        var id1 = FeatureId.Pair(FeatureId.Edge(edge1), FeatureId.Vertex(edge2));
-        if (ta < 0)
-        {
-            p1 = Vec.Lerp(w1, w2, ta / (ta - tb));
-            id1 = FeatureId.Pair(FeatureId.Vertex(edge1), FeatureId.Edge(edge2));
-        }
-        else if (ta > length)
-        {
-            p1 = Vec.Lerp(w1, w2, (ta - length) / (ta - tb));
-            id1 = FeatureId.Pair(FeatureId.Vertex(i12), FeatureId.Edge(edge2));
-        }
-
-        var p2 = w2;
-        var id2 = FeatureId.Pair(FeatureId.Edge(edge1), FeatureId.Vertex(i22));
-        if (tb < 0)
-        {
-            p2 = Vec.Lerp(w1, w2, ta / (ta - tb));
-            id2 = FeatureId.Pair(FeatureId.Vertex(edge1), FeatureId.Edge(edge2));
-        }
-        else if (tb > length)
-        {
-            p2 = Vec.Lerp(w1, w2, (ta - length) / (ta - tb));
-            id2 = FeatureId.Pair(FeatureId.Vertex(i12), FeatureId.Edge(edge2));
-        }
-
+        var p1 = ClipEnd(w1, ta, FeatureId.Vertex(edge2), w1, w2, ta, tb, length, edge1, i12, edge2, out var id1);
+        var p2 = ClipEnd(w2, tb, FeatureId.Vertex(i22), w1, w2, ta, tb, length, edge1, i12, edge2, out var id2);
         var n = n1[edge1];
         var r = r1 + r2;
         m.Normal = xfA.Q.Rotate(flip ? -n : n);
@@ -288,5 +264,25 @@ public static partial class Manifolds
         }
 
         return true;
+    }
+
+    // One end of the incident edge w1 → w2 (at ta, tb along the face): kept when within the
+    // face's sides, else moved to the side it crosses.
+    private static Vector2 ClipEnd(Vector2 end, float at, uint endFeature, Vector2 w1, Vector2 w2, float ta, float tb, float length, int edge1, int i12, int edge2, out uint id)
+    {
+        if (at < 0)
+        {
+            id = FeatureId.Pair(FeatureId.Vertex(edge1), FeatureId.Edge(edge2));
+            return Vec.Lerp(w1, w2, ta / (ta - tb));
+        }
+
+        if (at > length)
+        {
+            id = FeatureId.Pair(FeatureId.Vertex(i12), FeatureId.Edge(edge2));
+            return Vec.Lerp(w1, w2, (ta - length) / (ta - tb));
+        }
+
+        id = FeatureId.Pair(FeatureId.Edge(edge1), endFeature);
+        return end;
     }
 }

@@ -58,23 +58,13 @@ public static partial class Manifolds
     {
         var c = xfA.ApplyInverse(xfB.Apply(b.Vertices[0]));
         var reach = speculativeDistance + a.Radius + b.Radius;
-        var count = a.Count;
-        var best = -float.MaxValue;
-        var edge = 0;
-        for (var i = 0; i < count; i++)
+        var best = ShapeQueries.FaceSeparation(a, c, reach, out var edge);
+        if (best > reach)
         {
-            var s = Vec.Dot(a.Normals[i], c - a.Vertices[i]);
-            if (s > best)
-            {
-                best = s;
-                edge = i;
-                if (s > reach)
-                {
-                    return;
-                }
-            }
+            return;
         }
 
+        var count = a.Count;
         var v1 = a.Vertices[edge];
         var v2 = a.Vertices[edge + 1 < count ? edge + 1 : 0];
         if (best > CoreContactTolerance)

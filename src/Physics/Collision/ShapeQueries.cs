@@ -105,19 +105,7 @@ public static class ShapeQueries
                 return false;
         }
 
-        var count = shape.Count;
-        var best = -float.MaxValue;
-        var edge = 0;
-        for (var i = 0; i < count; i++)
-        {
-            var s = Vec.Dot(shape.Normals[i], p - shape.Vertices[i]);
-            if (s > best)
-            {
-                best = s;
-                edge = i;
-            }
-        }
-
+        var best = FaceSeparation(shape, p, r, out var edge);
         if (best <= 0)
         {
             return true;
@@ -129,7 +117,33 @@ public static class ShapeQueries
         }
 
         var a = shape.Vertices[edge];
-        var b = shape.Vertices[edge + 1 < count ? edge + 1 : 0];
+        var b = shape.Vertices[edge + 1 < shape.Count ? edge + 1 : 0];
         return Vec.LengthSquared(p - Vec.Lerp(a, b, Segments.ClosestFraction(a, b, p))) <= r * r;
+    }
+
+    /// <summary>
+    /// How far <paramref name="p"/> (shape frame) lies outside the polygon core's most
+    /// separating face, and which face; negative inside. Stops early once past
+    /// <paramref name="reach"/>, since then the point is out of reach anyway.
+    /// </summary>
+    internal static float FaceSeparation(in ShapeGeometry polygon, Vector2 p, float reach, out int edge)
+    {
+        var best = -float.MaxValue;
+        edge = 0;
+        for (var i = 0; i < polygon.Count; i++)
+        {
+            var s = Vec.Dot(polygon.Normals[i], p - polygon.Vertices[i]);
+            if (s > best)
+            {
+                best = s;
+                edge = i;
+                if (s > reach)
+                {
+                    break;
+                }
+            }
+        }
+
+        return best;
     }
 }

@@ -78,16 +78,6 @@ public static class ConvexPieces
         }
     }
 
-    /// <summary>
-    /// How far <paramref name="p"/> stands out to the right of the line from a to b: positive
-    /// where a counter-clockwise outline running a, p, b turns left at p (a convex corner).
-    /// </summary>
-    internal static float Height(Vector2 a, Vector2 p, Vector2 b)
-    {
-        var baseLength = Vec.Length(b - a);
-        return baseLength > 0 ? Vec.Cross(p - a, b - a) / baseLength : 0;
-    }
-
     // Indices of the finite outline points with near-duplicates welded and flat corners gone.
     private static int CleanOutline(ReadOnlySpan<Vector2> outline, float tolerance, Span<int> ring)
     {
@@ -100,28 +90,7 @@ public static class ConvexPieces
             }
         }
 
-        var removed = true;
-        while (removed && count >= 3)
-        {
-            removed = false;
-            for (var i = 0; i < count && count >= 3; i++)
-            {
-                var prev = outline[ring[i > 0 ? i - 1 : count - 1]];
-                var p = outline[ring[i]];
-                var next = outline[ring[i + 1 < count ? i + 1 : 0]];
-                if (Vec.LengthSquared(p - prev) > tolerance * tolerance && MathF.Abs(Height(prev, p, next)) > tolerance)
-                {
-                    continue;
-                }
-
-                ring[(i + 1)..count].CopyTo(ring[i..]);
-                count--;
-                removed = true;
-                i--;
-            }
-        }
-
-        return count;
+        return Corners.DropWeak(outline, tolerance, ring[..count], keepReflex: true);
     }
 
     private static float SignedArea(ReadOnlySpan<Vector2> outline, ReadOnlySpan<int> ring)
@@ -227,7 +196,7 @@ public static class ConvexPieces
     // 1 for a convex corner, 0 for one flat enough to drop, -1 for a reflex one.
     private static int CornerKind(ReadOnlySpan<Vector2> outline, float tolerance, int prev, int corner, int next)
     {
-        var height = Height(outline[prev], outline[corner], outline[next]);
+        var height = Corners.Height(outline[prev], outline[corner], outline[next]);
         return height > tolerance ? 1 : (height >= -tolerance ? 0 : -1);
     }
 

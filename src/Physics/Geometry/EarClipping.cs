@@ -122,7 +122,7 @@ internal static class EarClipping
         {
             var before = prev[k];
             var after = next[k];
-            if (MathF.Abs(ConvexPieces.Height(points[ring[before]], points[ring[k]], points[ring[after]])) > tolerance)
+            if (MathF.Abs(Corners.Height(points[ring[before]], points[ring[k]], points[ring[after]])) > tolerance)
             {
                 break;
             }

@@ -28,7 +28,7 @@ public static class Hull
         try
         {
             var count = Wrap(points, tolerance, hull);
-            count = Clean(points, tolerance, hull[..count]);
+            count = Corners.DropWeak(points, tolerance, hull[..count], keepReflex: false);
             while (count > output.Length)
             {
                 count = DropFlattestCorner(points, hull[..count]);
@@ -109,35 +109,6 @@ public static class Hull
             }
 
             current = next;
-        }
-
-        return count;
-    }
-
-    // Drops corners that are welded to their neighbour, lie on the line through their
-    // neighbours, or turn the wrong way by rounding; repeats until every corner is sound.
-    private static int Clean(ReadOnlySpan<Vector2> points, float tolerance, Span<int> hull)
-    {
-        var count = hull.Length;
-        var removed = true;
-        while (removed && count >= 3)
-        {
-            removed = false;
-            for (var i = 0; i < count && count >= 3; i++)
-            {
-                var prev = points[hull[i > 0 ? i - 1 : count - 1]];
-                var p = points[hull[i]];
-                var next = points[hull[i + 1 < count ? i + 1 : 0]];
-                if (ConvexPieces.Height(prev, p, next) > tolerance && Vec.LengthSquared(p - prev) > tolerance * tolerance)
-                {
-                    continue;
-                }
-
-                hull[(i + 1)..count].CopyTo(hull[i..]);
-                count--;
-                removed = true;
-                i--;
-            }
         }
 
         return count;
