@@ -6,6 +6,10 @@ namespace Ragbox.Physics;
 /// Contact manifolds between two shapes: the world normal from A to B and up to two points,
 /// each halfway between the surfaces, with the separation of the rounded surfaces (negative
 /// when they overlap) and an id naming the touching features (see <see cref="ManifoldPoint.Id"/>).
+/// An id's low byte is A's feature and the next byte B's: vertex i is i, edge i (vertex i to
+/// i + 1; a bar's edges 0 and 1 are its two sides) is 0x80 | i. Contacts with a circle have id 0.
+/// The id depends only on which features touch, not on which shape gave the reference face,
+/// so it holds while a body rests and jitters.
 /// </summary>
 public static partial class Manifolds
 {
