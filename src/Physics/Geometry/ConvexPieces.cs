@@ -193,11 +193,13 @@ public static class ConvexPieces
         return true;
     }
 
-    // 1 for a convex corner, 0 for one flat enough to drop, -1 for a reflex one.
+    // 1 for a convex corner, 0 for a straight one to drop, -1 for a reflex one. Far finer than
+    // the weld: a merge that passed a corner dented by the weld would lap over its neighbour.
     private static int CornerKind(ReadOnlySpan<Vector2> outline, float tolerance, int prev, int corner, int next)
     {
+        var straight = Vec.Min(tolerance, 1e-5f);
         var height = Corners.Height(outline[prev], outline[corner], outline[next]);
-        return height > tolerance ? 1 : (height >= -tolerance ? 0 : -1);
+        return height > straight ? 1 : (height >= -straight ? 0 : -1);
     }
 
     private static int Write(ReadOnlySpan<Vector2> outline, float tolerance, ReadOnlySpan<int> indices, ReadOnlySpan<int> pieceCounts, Span<Vector2> vertices, Span<int> counts)

@@ -5,8 +5,8 @@ namespace Ragbox.Physics.Tests.Collision;
 
 public class ConvexPiecesTests
 {
-    // The most pieces: a tip per star point plus the two halves of the middle, a block per
-    // comb tooth plus the back, and a convex outline split only where it has too many corners.
+    // The most pieces: a tip per star point plus the middle cut into pieces of eight, a block
+    // per comb tooth plus the back, and a convex outline split only where it has too many corners.
     public static TheoryData<string, bool, int> Outlines => new()
     {
         { "L", false, 2 },
@@ -16,6 +16,7 @@ public class ConvexPiecesTests
         { "comb", false, 6 },
         { "comb", true, 6 },
         { "round twelve", false, 2 },
+        { "big star", true, 117 },
         { "doubled square", true, 1 },
     };
 
@@ -138,11 +139,12 @@ public class ConvexPiecesTests
                 return [new(0, 0), new(0, 0), new(1, 0), new(1, 0.0002f), new(1, 1), new(0.5f, 1), new(0, 1)];
         }
 
-        var points = name == "star" ? 20 : 12;
+        var star = name.EndsWith("star", StringComparison.Ordinal);
+        var points = name == "big star" ? 200 : (star ? 20 : 12);
         var outline = new Vector2[points];
         for (var i = 0; i < points; i++)
         {
-            var radius = name == "star" && i % 2 == 1 ? 0.7f : 1.8f;
+            var radius = star && i % 2 == 1 ? (points == 200 ? 1.5f : 0.7f) : 1.8f;
             var angle = i * 2 * MathF.PI / points;
             outline[i] = new Vector2(radius * MathF.Cos(angle), radius * MathF.Sin(angle));
         }

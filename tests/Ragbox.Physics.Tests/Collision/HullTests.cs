@@ -44,13 +44,15 @@ public class HullTests
         Assert.Equal(0, Hull.Build(points, 0.001f, hull));
     }
 
-    [Fact]
-    public void AHullTooBigForTheOutputIsCutToTheCornersThatMatterMost()
+    [Theory]
+    [InlineData(20, 0.88f)]
+    [InlineData(600, 0.85f)]
+    public void AHullTooBigForTheOutputIsCutToTheCornersThatMatterMost(int points, float areaShare)
     {
-        var circle = new Vector2[20];
+        var circle = new Vector2[points];
         for (var i = 0; i < circle.Length; i++)
         {
-            circle[i] = new Vector2(MathF.Cos(-i * 0.1f * MathF.PI), MathF.Sin(-i * 0.1f * MathF.PI));
+            circle[i] = new Vector2(MathF.Cos(-i * 2 * MathF.PI / points), MathF.Sin(-i * 2 * MathF.PI / points));
         }
 
         Span<Vector2> hull = stackalloc Vector2[8];
@@ -58,7 +60,7 @@ public class HullTests
 
         Assert.Equal(8, count);
         Assert.True(IsStrictlyConvex(hull));
-        Assert.True(0.5f * TwiceArea(hull) > 0.88f * MathF.PI);
+        Assert.True(0.5f * TwiceArea(hull) > areaShare * MathF.PI, $"area {0.5f * TwiceArea(hull)}");
         foreach (var p in hull)
         {
             Assert.Contains(p, circle);
