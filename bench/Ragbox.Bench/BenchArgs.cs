@@ -10,7 +10,10 @@ public static class BenchArgs
     public static int Count(string[] args, int fallback) =>
         args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[0], CultureInfo.InvariantCulture) : fallback;
 
-    /// <summary>"--iter V,P" sets velocity and position passes, to measure a setting before choosing it.</summary>
+    /// <summary>
+    /// "--iter V,P" sets the library's velocity and position passes, or our engine's sub-steps
+    /// (V), to measure a setting before choosing it.
+    /// </summary>
     public static void ApplyIterations(string[] args, PhysicsWorld world)
     {
         var at = Array.IndexOf(args, "--iter");
@@ -20,12 +23,24 @@ public static class BenchArgs
         }
 
         var parts = args[at + 1].Split(',');
-        world.VelocityIterations = int.Parse(parts[0], CultureInfo.InvariantCulture);
-        if (parts.Length > 1)
+        var first = int.Parse(parts[0], CultureInfo.InvariantCulture);
+        if (world.Backend is LibraryBackend library)
         {
-            world.PositionIterations = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            library.VelocityIterations = first;
+            if (parts.Length > 1)
+            {
+                library.PositionIterations = int.Parse(parts[1], CultureInfo.InvariantCulture);
+            }
+        }
+        else if (world.Backend is RigidBackend rigid)
+        {
+            rigid.SubSteps = first;
         }
     }
+
+    /// <summary>The library under the world; a scenario that compares its settings needs it.</summary>
+    internal static LibraryBackend Library(PhysicsWorld world) =>
+        world.Backend as LibraryBackend ?? throw new InvalidOperationException("this comparison needs the library engine (--physics library)");
 
     /// <summary>
     /// The replay moment buffer keeps a state checkpoint of every body once a second, which
@@ -39,5 +54,10 @@ public static class BenchArgs
         }
     }
 
-    public static string Iterations(PhysicsWorld world) => $"iter={world.VelocityIterations},{world.PositionIterations}";
+    public static string Iterations(PhysicsWorld world) => world.Backend switch
+    {
+        LibraryBackend l => $"engine=library iter={l.VelocityIterations},{l.PositionIterations}",
+        RigidBackend r => $"engine=rigid substeps={r.SubSteps}",
+        _ => "engine=?",
+    };
 }

@@ -48,11 +48,12 @@ public sealed class ChainsScenario : IScenario
         var ours = BuildOurs(host.Engine, n);
         var raw = BuildRaw(n);
         var sim = (IPhysicsSimulation)ours;
+        var library = BenchArgs.Library(ours);
         var iterations = new SolverIterations
         {
-            VelocityIterations = ours.VelocityIterations,
-            PositionIterations = ours.PositionIterations,
-            TOIVelocityIterations = ours.VelocityIterations,
+            VelocityIterations = library.VelocityIterations,
+            PositionIterations = library.PositionIterations,
+            TOIVelocityIterations = library.VelocityIterations,
             TOIPositionIterations = 20,
             AutoClearForces = true,
         };
@@ -82,7 +83,7 @@ public sealed class ChainsScenario : IScenario
         var r = Measure.Median(rawTimes);
         Console.WriteLine($"chains n={n} bodies={n * 11} ms_per_step={Measure.F(o)} raw_ms_per_step={Measure.F(r)} ratio={Measure.F(o / r)} " +
             $"bytes_per_step={Measure.F(bytes / (double)(Rounds * StepsPerRound))} raw_bytes_per_step={Measure.F(rawBytes / (double)(Rounds * StepsPerRound))} writeback_ms={Measure.F(writeBack)} " +
-            $"contacts={ours.Native.ContactCount} raw_contacts={raw.ContactCount}");
+            $"contacts={library.Native.ContactCount} raw_contacts={raw.ContactCount}");
     }
 
     private static void TimeSteps(List<double> into, Action step)

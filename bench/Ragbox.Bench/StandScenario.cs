@@ -65,7 +65,8 @@ public sealed class StandScenario : IScenario
             body.SleepingAllowed = false;
         }
 
-        var chosen = (world.VelocityIterations, world.PositionIterations);
+        var library = BenchArgs.Library(world);
+        var chosen = (library.VelocityIterations, library.PositionIterations);
         var costs = new[] { new StepCost(), new StepCost() };
         host.Step(600);
         for (var round = 0; round < rounds; round++)
@@ -73,9 +74,9 @@ public sealed class StandScenario : IScenario
             for (var mode = 0; mode < 2; mode++)
             {
                 var before = mode == 0;
-                world.VelocityIterations = before ? 8 : chosen.VelocityIterations;
-                world.PositionIterations = before ? 4 : chosen.PositionIterations;
-                world.SweepAgainstScenery = before;
+                library.VelocityIterations = before ? 8 : chosen.VelocityIterations;
+                library.PositionIterations = before ? 4 : chosen.PositionIterations;
+                library.SweepAgainstScenery = before;
 
                 // The first steps after a switch pay for the change, not for the setting.
                 host.Step(5);

@@ -22,6 +22,7 @@ public static class CommandLine
           --perf-log PATH     write each frame's update, physics, draw and present ms to PATH
           --version           print the version and exit
           --verbose           also write the game's debug lines to the log
+          --physics NAME      the rigid-body engine: rigid (ours) or library (the old one)
           --help              this text
         """;
 
@@ -113,6 +114,10 @@ public static class CommandLine
                         break;
                     case "--version":
                         o = o with { Version = true };
+                        break;
+                    case "--physics":
+                        var engineName = Value();
+                        o = o with { Physics = Ragbox.Engine.Physics.PhysicsEngines.Parse(engineName) ?? throw new FormatException($"option --physics: \"{engineName}\" is not rigid or library") };
                         break;
                     case "--help" or "-h":
                         o = o with { Help = true };

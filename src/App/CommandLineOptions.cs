@@ -30,6 +30,9 @@ public sealed record CommandLineOptions
 
     public bool SeedGiven { get; init; }
 
+    /// <summary>The rigid-body engine; null leaves the engine's own default.</summary>
+    public Ragbox.Engine.Physics.PhysicsEngine? Physics { get; init; }
+
     /// <summary>"on" (default) or "off": with off, the ad networks never fill.</summary>
     public bool AdsOff { get; init; }
 

@@ -70,6 +70,10 @@ public static class Program
             GameVersion = GameVersion.Text,
             VerboseLog = options.Verbose,
         };
+        if (options.Physics is { } physics)
+        {
+            engineOptions = engineOptions with { Physics = physics };
+        }
 
         // Scene names are known before anything opens, so a bad name is a usage error.
         var contentOptions = new GameContentOptions { AdsOff = options.AdsOff };
@@ -143,7 +147,7 @@ public static class Program
         using var stop = new StopSignal();
         using var engine = new GameEngine(engineOptions with
         {
-            FirstLogLine = $"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder ?? "none (settings kept in memory)"}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}",
+            FirstLogLine = $"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder ?? "none (settings kept in memory)"}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}, physics {Ragbox.Engine.Physics.PhysicsEngines.NameOf(engineOptions.Physics)}",
         });
         crash.Attach(engine);
         try

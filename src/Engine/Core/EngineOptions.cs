@@ -30,6 +30,13 @@ public sealed record EngineOptions
     /// <summary>Written to the log before anything else, so every log opens by saying which game and version wrote it.</summary>
     public string? FirstLogLine { get; init; }
 
+    /// <summary>
+    /// The rigid-body engine under the physics layer. Unset, it is the one named by the
+    /// environment variable RAGBOX_PHYSICS ("rigid" or "library"), so a whole test run can be
+    /// pointed at either.
+    /// </summary>
+    public Ragbox.Engine.Physics.PhysicsEngine Physics { get; init; } = Ragbox.Engine.Physics.PhysicsEngines.Default;
+
     /// <summary>The game's version, written into replays so another version refuses them.</summary>
     public string GameVersion { get; init; } = "dev";
 }

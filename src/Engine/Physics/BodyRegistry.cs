@@ -1,26 +1,17 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Ragbox.Engine.Physics;
 
 /// <summary>
-/// Keeps the library world in step with the components: makes and removes library bodies,
-/// fixtures and joints, teleports bodies whose transforms code moved, applies requests and
-/// writes poses back. Structural work is queued and done in <see cref="Flush"/>, outside the
-/// library step, so component order on an object never matters.
+/// Keeps the engine's world in step with the components: makes and removes bodies, shapes
+/// and joints, teleports bodies whose transforms code moved, applies requests and writes
+/// poses back. Structural work is queued and done in <see cref="Flush"/>, outside the
+/// engine's step, so component order on an object never matters.
 /// </summary>
 internal sealed class BodyRegistry
 {
-    /// <summary>Units per step beyond which a body is swept: slower than this it cannot pass through scenery.</summary>
-    private const float SweepDistance = 0.1f;
-
-    /// <summary>Radians per step beyond which a turning body is swept (a spinning plank's ends).</summary>
-    private const float SweepTurn = 0.1f;
-
     private readonly GameEngine engine;
-    private readonly AetherWorld native;
+    private readonly PhysicsBackend native;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<PhysicsBody> movedBodies = new();
@@ -29,39 +20,26 @@ internal sealed class BodyRegistry
     private readonly List<PhysicsJoint> dirtyJoints = new();
     private readonly List<PhysicsBody> requested = new();
     private readonly List<PhysicsBody> restoreVelocity = new();
-    private readonly ColliderFixtures fixtures;
+    private readonly List<PhysicsBody> moved = new();
+
+    // Bodies whose object sits under another body's, parents before children.
+    private readonly List<PhysicsBody> nested = new();
+    private readonly ColliderAttach fixtures;
     private readonly JointLinks joints;
     private readonly Comparison<PhysicsBody> byDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Serial.CompareTo(b.Serial);
     private bool depthOrderDirty;
     private bool writingBack;
     private int nextColliderId = 1;
 
-    public BodyRegistry(GameEngine engine, AetherWorld native, PhysicsLayers layers)
+    public BodyRegistry(GameEngine engine, PhysicsBackend native, PhysicsLayers layers)
     {
         this.engine = engine;
         this.native = native;
-        fixtures = new ColliderFixtures(native, layers);
+        fixtures = new ColliderAttach(native, layers);
         joints = new JointLinks(native);
     }
 
     public List<PhysicsBody> Bodies => bodies;
-
-    /// <summary>See <see cref="PhysicsWorld.SweepAgainstScenery"/>.</summary>
-    public bool SweepAgainstScenery
-    {
-        get => fixtures.SweepAgainstScenery;
-        set
-        {
-            fixtures.SweepAgainstScenery = value;
-            foreach (var n in native.BodyList)
-            {
-                if (n.BodyType == AetherBodyType.Static)
-                {
-                    n.IgnoreCCD = !value;
-                }
-            }
-        }
-    }
 
     public bool HasPendingWork => movedBodies.Count + dirtyColliders.Count + dirtyJoints.Count > 0;
 
@@ -71,9 +49,8 @@ internal sealed class BodyRegistry
     {
         EnsureUnlocked();
         var t = b.Transform;
-        var nb = native.CreateBody(t.Position.ToAether(), t.Rotation * AetherConvert.RadiansPerDegree, PhysicsWorld.ToAether(b.Kind));
-        b.Configure(nb);
-        b.Native = nb;
+        native.CreateBody(b, t.Position, t.Rotation * PhysicsUnits.RadiansPerDegree);
+        b.InWorld = true;
         b.AppliedScale = t.LossyScale;
         b.ProblemLogged = false;
         UpdateDepth(b);
@@ -90,7 +67,7 @@ internal sealed class BodyRegistry
 
     public void RemoveBody(PhysicsBody b)
     {
-        if (b.Native == null)
+        if (!b.InWorld)
         {
             return;
         }
@@ -105,16 +82,20 @@ internal sealed class BodyRegistry
 
         foreach (var c in b.Colliders)
         {
-            // The fixtures go with the library body.
-            c.Fixtures.Clear();
+            // The shapes go with the engine body.
+            native.RemoveShapes(c, false);
             c.Owner = null;
             MarkDirty(c);
         }
 
         b.Colliders.Clear();
-        native.Remove(b.Native);
-        b.Native = null;
+        native.DestroyBody(b);
+        b.InWorld = false;
         bodies.Remove(b);
+        if (b.Nested)
+        {
+            nested.Remove(b);
+        }
     }
 
     public void NoteLayerChanged(Collider c) => relayered.Add(c);
@@ -203,7 +184,7 @@ internal sealed class BodyRegistry
         }
     }
 
-    public void Refilter(Collider c) => ColliderFixtures.Refilter(c);
+    public void Refilter(Collider c) => native.Refilter(c);
 
     public void RefilterAll()
     {
@@ -257,7 +238,7 @@ internal sealed class BodyRegistry
         for (var i = 0; i < relayered.Count; i++)
         {
             var c = relayered[i];
-            if (c.AppliedLayer != c.SceneObject.Layer && c.Fixtures.Count > 0)
+            if (c.AppliedLayer != c.SceneObject.Layer && native.HasShapes(c))
             {
                 fixtures.ApplyFilter(c);
             }
@@ -271,9 +252,9 @@ internal sealed class BodyRegistry
             b.RequestQueued = false;
             var r = b.Requests;
             b.Requests = default;
-            if (b.Native is { } n && n.BodyType != AetherBodyType.Static)
+            if (b.InWorld && b.Kind != BodyKind.Static)
             {
-                if (r.ApplyTo(b, n, dt, gravity))
+                if (r.ApplyTo(b, native, dt, gravity))
                 {
                     restoreVelocity.Add(b);
                 }
@@ -281,47 +262,17 @@ internal sealed class BodyRegistry
         }
 
         requested.Clear();
-
-        // After the requests, so a drag or a shot's new speed decides this step's sweep.
-        var sweepSpeed = SweepDistance / dt;
-        for (var i = 0; i < bodies.Count; i++)
-        {
-            var b = bodies[i];
-            var n = b.Native!;
-            if (!n.Awake || n.BodyType != AetherBodyType.Dynamic)
-            {
-                continue;
-            }
-
-            if (b.GravityScale != 1f)
-            {
-                var g = gravity * (b.GravityScale * n.Mass);
-                n.ApplyForce(g.ToAether());
-            }
-
-            if (SweepAgainstScenery)
-            {
-                n.IsBullet = b.Continuous;
-                n.IgnoreCCD = false;
-                continue;
-            }
-
-            // Every fast body, however many there are: with a cap, the turning parts of a live
-            // heap used it up and a figure falling onto the ground beside it sank in for a step.
-            var v = n.LinearVelocity;
-            var fast = (v.X * v.X) + (v.Y * v.Y) > sweepSpeed * sweepSpeed || MathF.Abs(n.AngularVelocity) * dt > SweepTurn;
-            b.ApplySweep(n, fast);
-        }
+        native.BeforeStep(bodies, dt);
     }
 
     public void WriteBack()
     {
         foreach (var b in restoreVelocity)
         {
-            if (b.Native is { } n)
+            if (b.InWorld)
             {
-                n.LinearVelocity = b.Requests.KeptVelocity.ToAether();
-                n.AngularVelocity = b.Requests.KeptAngularVelocity;
+                native.SetLinearVelocity(b, b.Requests.KeptVelocity);
+                native.SetAngularVelocity(b, b.Requests.KeptAngularVelocity);
             }
         }
 
@@ -329,43 +280,67 @@ internal sealed class BodyRegistry
         if (depthOrderDirty)
         {
             bodies.Sort(byDepth);
+            nested.Clear();
+            foreach (var b in bodies)
+            {
+                if (b.Nested)
+                {
+                    nested.Add(b);
+                }
+            }
+
             depthOrderDirty = false;
         }
 
         writingBack = true;
         try
         {
-            for (var i = 0; i < bodies.Count; i++)
+            // Bodies under another body are written after it (parents first), asleep or not:
+            // a parent's move has carried their transforms along.
+            native.CollectMoved(bodies, moved);
+            for (var i = 0; i < moved.Count; i++)
             {
-                var b = bodies[i];
-                var n = b.Native!;
-                if (n.BodyType == AetherBodyType.Static || (!n.Awake && !b.Nested) || !n.Enabled)
+                var b = moved[i];
+                if (!b.Nested)
                 {
-                    continue;
+                    WriteBack(b);
                 }
+            }
 
-                var p = n.Position;
-                var a = n.Rotation;
-                if (!AetherConvert.IsFinite(p) || !float.IsFinite(a) || !AetherConvert.IsFinite(n.LinearVelocity) || !float.IsFinite(n.AngularVelocity))
-                {
-                    ResetNonFinite(b, n);
-                    continue;
-                }
-
-                if (MathF.Abs(p.X) > PhysicsWorld.FarLimit || MathF.Abs(p.Y) > PhysicsWorld.FarLimit)
-                {
-                    SwitchOffFar(b, n);
-                    continue;
-                }
-
-                b.Transform.SetPoseFromPhysics(new Vector2(p.X, p.Y), a * AetherConvert.DegreesPerRadian);
-                UnwindHinges(b);
+            for (var i = 0; i < nested.Count; i++)
+            {
+                WriteBack(nested[i]);
             }
         }
         finally
         {
+            moved.Clear();
             writingBack = false;
         }
+    }
+
+    private void WriteBack(PhysicsBody b)
+    {
+        if (!b.InWorld || b.Kind == BodyKind.Static || !native.IsEnabled(b) || !(b.Nested || native.IsAwake(b)))
+        {
+            return;
+        }
+
+        native.GetPose(b, out var p, out var a);
+        if (!PhysicsUnits.IsFinite(p) || !float.IsFinite(a) || !PhysicsUnits.IsFinite(native.GetLinearVelocity(b)) || !float.IsFinite(native.GetAngularVelocity(b)))
+        {
+            ResetNonFinite(b);
+            return;
+        }
+
+        if (MathF.Abs(p.X) > PhysicsWorld.FarLimit || MathF.Abs(p.Y) > PhysicsWorld.FarLimit)
+        {
+            SwitchOffFar(b);
+            return;
+        }
+
+        b.Transform.SetPoseFromPhysics(p, a * PhysicsUnits.DegreesPerRadian);
+        UnwindHinges(b);
     }
 
     /// <summary>
@@ -373,12 +348,12 @@ internal sealed class BodyRegistry
     /// body's hinges can have turned, so this runs from the write-back, each hinge once: from
     /// the body that carries it, or from the other end when that one was not written back.
     /// </summary>
-    private static void UnwindHinges(PhysicsBody b)
+    private void UnwindHinges(PhysicsBody b)
     {
         var list = b.Joints;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i] is HingeJoint h && (h.BuiltBody == b || h.BuiltBody?.Native is not { Awake: true, BodyType: not AetherBodyType.Static }))
+            if (list[i] is HingeJoint h && (h.BuiltBody == b || h.BuiltBody is not { } built || !built.InWorld || built.Kind == BodyKind.Static || !native.IsAwake(built)))
             {
                 h.Unwind();
             }
@@ -388,24 +363,24 @@ internal sealed class BodyRegistry
     // ---- bodies ----
 
     /// <summary>
-    /// Sets the library body's pose and motion as given and writes the pose back as physics
+    /// Sets the engine body's pose and motion as given and writes the pose back as physics
     /// would, so no teleport from the transform (which holds the pose less exactly) follows.
     /// </summary>
-    public void Restore(PhysicsBody b, Body n, in BodyState state)
+    public void Restore(PhysicsBody b, in BodyState state)
     {
         EnsureUnlocked();
-        n.SetTransform(state.Position.ToAether(), state.Angle);
-        if (n.BodyType != AetherBodyType.Static)
+        native.SetPose(b, state.Position, state.Angle);
+        if (b.Kind != BodyKind.Static)
         {
-            n.LinearVelocity = state.LinearVelocity.ToAether();
-            n.AngularVelocity = state.AngularVelocity;
-            n.Awake = !state.Asleep;
+            native.SetLinearVelocity(b, state.LinearVelocity);
+            native.SetAngularVelocity(b, state.AngularVelocity);
+            native.SetAwake(b, !state.Asleep);
         }
 
         writingBack = true;
         try
         {
-            b.Transform.SetPoseFromPhysics(state.Position, state.Angle * AetherConvert.DegreesPerRadian);
+            b.Transform.SetPoseFromPhysics(state.Position, state.Angle * PhysicsUnits.DegreesPerRadian);
         }
         finally
         {
@@ -422,7 +397,7 @@ internal sealed class BodyRegistry
     private void Teleport(PhysicsBody b)
     {
         b.MoveQueued = false;
-        if (b.Native is not { } n)
+        if (!b.InWorld)
         {
             return;
         }
@@ -449,16 +424,17 @@ internal sealed class BodyRegistry
         }
 
         var pos = t.Position;
-        var rot = t.Rotation * AetherConvert.RadiansPerDegree;
-        if (pos.ToAether() != n.Position || rot != n.Rotation)
+        var rot = t.Rotation * PhysicsUnits.RadiansPerDegree;
+        native.GetPose(b, out var at, out var turned);
+        if (pos != at || rot != turned)
         {
-            n.SetTransform(pos.ToAether(), rot);
-            n.Awake = true;
+            native.SetPose(b, pos, rot);
+            native.SetAwake(b, true);
         }
 
-        if (!n.Enabled && MathF.Abs(pos.X) <= PhysicsWorld.FarLimit && MathF.Abs(pos.Y) <= PhysicsWorld.FarLimit)
+        if (!native.IsEnabled(b) && MathF.Abs(pos.X) <= PhysicsWorld.FarLimit && MathF.Abs(pos.Y) <= PhysicsWorld.FarLimit)
         {
-            n.Enabled = true;
+            native.SetEnabled(b, true);
             b.ProblemLogged = false;
         }
     }
@@ -466,25 +442,25 @@ internal sealed class BodyRegistry
     private static bool UpdateDepth(PhysicsBody b)
     {
         var depth = 0;
-        var nested = false;
+        var isNested = false;
         for (var o = b.SceneObject.Parent; o != null; o = o.Parent)
         {
             depth++;
-            nested |= o.GetComponent<PhysicsBody>() is { Native: not null };
+            isNested |= o.GetComponent<PhysicsBody>() is { InWorld: true };
         }
 
-        var changed = depth != b.Depth;
+        var changed = depth != b.Depth || isNested != b.Nested;
         b.Depth = depth;
-        b.Nested = nested;
+        b.Nested = isNested;
         return changed;
     }
 
-    private void ResetNonFinite(PhysicsBody b, Body n)
+    private void ResetNonFinite(PhysicsBody b)
     {
         var t = b.Transform;
-        n.SetTransform(t.Position.ToAether(), t.Rotation * AetherConvert.RadiansPerDegree);
-        n.LinearVelocity = default;
-        n.AngularVelocity = 0;
+        native.SetPose(b, t.Position, t.Rotation * PhysicsUnits.RadiansPerDegree);
+        native.SetLinearVelocity(b, default);
+        native.SetAngularVelocity(b, 0);
         if (!b.ProblemLogged)
         {
             b.ProblemLogged = true;
@@ -496,9 +472,9 @@ internal sealed class BodyRegistry
     /// A thing thrown far away is play, not a fault: one information line for its whole object
     /// (not one per part), and its bodies rest until moved back.
     /// </summary>
-    private void SwitchOffFar(PhysicsBody b, Body n)
+    private void SwitchOffFar(PhysicsBody b)
     {
-        n.Enabled = false;
+        native.SetEnabled(b, false);
         if (b.ProblemLogged)
         {
             return;
@@ -513,7 +489,7 @@ internal sealed class BodyRegistry
 
         foreach (var other in root.GetComponentsInChildren<PhysicsBody>())
         {
-            if (other != b && other.ProblemLogged && other.Native is { Enabled: false })
+            if (other != b && other.ProblemLogged && other.InWorld && !native.IsEnabled(other))
             {
                 return;
             }

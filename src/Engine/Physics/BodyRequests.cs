@@ -1,6 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 
 namespace Ragbox.Engine.Physics;
 
@@ -22,20 +20,20 @@ internal struct BodyRequests
     public float KeptAngularVelocity;
 
     /// <summary>
-    /// Hands the forces to the library body and turns move requests into the velocity that
+    /// Hands the forces to the engine body and turns move requests into the velocity that
     /// reaches the target in one step. Returns true when the body's own velocity must come back
     /// after the step (kinematic moves), stored in <paramref name="b"/>'s requests.
     /// </summary>
-    public readonly bool ApplyTo(PhysicsBody b, Body n, float dt, Vector2 gravity)
+    public readonly bool ApplyTo(PhysicsBody b, PhysicsBackend n, float dt, Vector2 gravity)
     {
         if (Force != Vector2.Zero)
         {
-            n.ApplyForce(Force.ToAether());
+            n.ApplyForce(b, Force);
         }
 
         if (Torque != 0)
         {
-            n.ApplyTorque(Torque);
+            n.ApplyTorque(b, Torque);
         }
 
         if (!HasMove && !HasRotate)
@@ -43,16 +41,17 @@ internal struct BodyRequests
             return false;
         }
 
-        var dynamic = n.BodyType == AetherBodyType.Dynamic;
+        var dynamic = b.Kind == BodyKind.Dynamic;
         if (!dynamic)
         {
-            b.Requests.KeptVelocity = n.LinearVelocity.ToNumerics();
-            b.Requests.KeptAngularVelocity = n.AngularVelocity;
+            b.Requests.KeptVelocity = n.GetLinearVelocity(b);
+            b.Requests.KeptAngularVelocity = n.GetAngularVelocity(b);
         }
 
+        n.GetPose(b, out var position, out var radians);
         if (HasMove)
         {
-            var v = (MoveTarget - n.Position.ToNumerics()) / dt;
+            var v = (MoveTarget - position) / dt;
             if (MoveMaxSpeed > 0 && v.LengthSquared() > MoveMaxSpeed * MoveMaxSpeed)
             {
                 v *= MoveMaxSpeed / v.Length();
@@ -61,20 +60,21 @@ internal struct BodyRequests
             if (dynamic)
             {
                 // Undo what the step's integration will add (gravity, forces) and take away (damping).
-                var accel = (gravity * b.GravityScale) + (n.Mass > 0 ? Force / n.Mass : Vector2.Zero);
-                v = (v * (1 + (dt * n.LinearDamping))) - (accel * dt);
+                var mass = n.GetMass(b);
+                var accel = (gravity * b.GravityScale) + (mass > 0 ? Force / mass : Vector2.Zero);
+                v = (v * (1 + (dt * b.LinearDamping))) - (accel * dt);
             }
 
-            n.LinearVelocity = v.ToAether();
+            n.SetLinearVelocity(b, v);
         }
 
-        if (HasRotate && !n.FixedRotation)
+        if (HasRotate && !b.FixedRotation)
         {
-            var w = ((RotateTarget * AetherConvert.RadiansPerDegree) - n.Rotation) / dt;
-            n.AngularVelocity = dynamic ? w * (1 + (dt * n.AngularDamping)) : w;
+            var w = ((RotateTarget * PhysicsUnits.RadiansPerDegree) - radians) / dt;
+            n.SetAngularVelocity(b, dynamic ? w * (1 + (dt * b.AngularDamping)) : w);
         }
 
-        n.Awake = true;
+        n.SetAwake(b, true);
         return !dynamic;
     }
 }

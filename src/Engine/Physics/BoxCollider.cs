@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Ragbox.Engine.Physics;
 
@@ -18,9 +17,16 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> into)
+    internal override void BuildShapes(in Matrix3x2 toBody, ShapeSink into)
     {
         var h = size * 0.5f;
-        ShapeFactory.AddQuad(into, Density, toBody, Offset + new Vector2(-h.X, -h.Y), Offset + new Vector2(h.X, -h.Y), Offset + new Vector2(h.X, h.Y), Offset + new Vector2(-h.X, h.Y));
+        Span<Vector2> corners =
+        [
+            Vector2.Transform(Offset + new Vector2(-h.X, -h.Y), toBody),
+            Vector2.Transform(Offset + new Vector2(h.X, -h.Y), toBody),
+            Vector2.Transform(Offset + new Vector2(h.X, h.Y), toBody),
+            Vector2.Transform(Offset + new Vector2(-h.X, h.Y), toBody),
+        ];
+        into.AddConvex(corners);
     }
 }

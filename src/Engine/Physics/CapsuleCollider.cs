@@ -1,11 +1,9 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Ragbox.Engine.Physics;
 
 /// <summary>
 /// A rounded bar of <see cref="Size"/> (width, height), its round ends on the longer axis.
-/// Built from a box and two circles, which still count as one collider everywhere.
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
@@ -21,19 +19,22 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> into)
+    internal override void BuildShapes(in Matrix3x2 toBody, ShapeSink into)
     {
         var vertical = size.Y >= size.X;
         var r = (vertical ? size.X : size.Y) * 0.5f;
         var half = MathF.Max(0, ((vertical ? size.Y : size.X) * 0.5f) - r);
         var axis = vertical ? new Vector2(0, half) : new Vector2(half, 0);
         var side = vertical ? new Vector2(r, 0) : new Vector2(0, r);
-        var radius = r * RadiusScale(toBody);
-        ShapeFactory.AddCircle(into, Density, Vector2.Transform(Offset + axis, toBody), radius);
-        ShapeFactory.AddCircle(into, Density, Vector2.Transform(Offset - axis, toBody), radius);
-        if (half > 0)
-        {
-            ShapeFactory.AddQuad(into, Density, toBody, Offset - axis - side, Offset - axis + side, Offset + axis + side, Offset + axis - side);
-        }
+        Span<Vector2> body =
+        [
+            Vector2.Transform(Offset - axis - side, toBody),
+            Vector2.Transform(Offset - axis + side, toBody),
+            Vector2.Transform(Offset + axis + side, toBody),
+            Vector2.Transform(Offset + axis - side, toBody),
+        ];
+        var a = half > 0 ? Vector2.Transform(Offset - axis, toBody) : Vector2.Transform(Offset, toBody);
+        var b = half > 0 ? Vector2.Transform(Offset + axis, toBody) : a;
+        into.AddCapsule(a, b, r * RadiusScale(toBody), body);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Ragbox.Engine.Physics;
 
@@ -18,6 +17,6 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> into) =>
-        ShapeFactory.AddCircle(into, Density, Vector2.Transform(Offset, toBody), radius * RadiusScale(toBody));
+    internal override void BuildShapes(in Matrix3x2 toBody, ShapeSink into) =>
+        into.AddCircle(Vector2.Transform(Offset, toBody), radius * RadiusScale(toBody));
 }

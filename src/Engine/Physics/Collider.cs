@@ -1,6 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ragbox.Engine.Physics;
 
@@ -42,10 +40,7 @@ public abstract class Collider : Component
         set
         {
             friction = value;
-            foreach (var f in Fixtures)
-            {
-                f.Friction = value;
-            }
+            World?.Backend.ApplyMaterial(this);
         }
     }
 
@@ -56,10 +51,7 @@ public abstract class Collider : Component
         set
         {
             bounciness = value;
-            foreach (var f in Fixtures)
-            {
-                f.Restitution = value;
-            }
+            World?.Backend.ApplyMaterial(this);
         }
     }
 
@@ -92,16 +84,7 @@ public abstract class Collider : Component
     public bool ContainsPoint(Vector2 worldPoint)
     {
         World?.Flush();
-        var p = worldPoint.ToAether();
-        foreach (var f in Fixtures)
-        {
-            if (f.TestPoint(ref p))
-            {
-                return true;
-            }
-        }
-
-        return false;
+        return World != null && World.Backend.ContainsPoint(this, worldPoint);
     }
 
     internal PhysicsWorld? World { get; private set; }
@@ -111,10 +94,15 @@ public abstract class Collider : Component
 
     internal PhysicsBody? Owner { get; set; }
 
-    /// <summary>Static body of its own when no body is above it.</summary>
-    internal Body? OwnStaticBody { get; set; }
+    /// <summary>The library engine's shapes and, for scenery, its static body of its own.</summary>
+    internal List<nkast.Aether.Physics2D.Dynamics.Fixture> LibraryFixtures { get; } = new();
 
-    internal List<Fixture> Fixtures { get; } = new();
+    internal nkast.Aether.Physics2D.Dynamics.Body? LibraryOwnBody { get; set; }
+
+    /// <summary>Our engine's shapes and, for scenery, its static body of its own.</summary>
+    internal List<Ragbox.Physics.ShapeId> RigidShapes { get; } = new();
+
+    internal Ragbox.Physics.BodyId RigidOwnBody { get; set; }
 
     internal int AppliedLayer { get; set; }
 
@@ -129,8 +117,8 @@ public abstract class Collider : Component
     /// <summary>The colliders this one is switched off from, so forgetting it touches only its own pairs.</summary>
     internal HashSet<Collider>? IgnoredPartners { get; set; }
 
-    /// <summary>Adds the library shapes of this collider, with points mapped by <paramref name="toBody"/>.</summary>
-    internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> into);
+    /// <summary>Puts the shapes of this collider into the sink, with points mapped by <paramref name="toBody"/>.</summary>
+    internal abstract void BuildShapes(in Matrix3x2 toBody, ShapeSink into);
 
     /// <summary>Largest stretch of the mapping, for radii.</summary>
     internal static float RadiusScale(in Matrix3x2 m) =>

@@ -1,21 +1,15 @@
-using nkast.Aether.Physics2D.Dynamics;
-
 namespace Ragbox.Engine.Physics;
 
-/// <summary>Collider pairs switched off from each other; the library asks through one filter for the whole world.</summary>
+/// <summary>Collider pairs switched off from each other; the engine asks through one filter for the whole world.</summary>
 internal sealed class CollisionPairs
 {
     private readonly HashSet<long> ignored = new(PairKeyComparer.Instance);
-
-    public CollisionPairs() => Filter = ShouldCollide;
-
-    public CollisionFilterDelegate Filter { get; }
 
     public int Count => ignored.Count;
 
     public static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    public bool IsIgnored(Collider a, Collider b) => ignored.Contains(Key(a.Id, b.Id));
+    public bool IsIgnored(Collider a, Collider b) => ignored.Count > 0 && ignored.Contains(Key(a.Id, b.Id));
 
     /// <summary>Returns whether anything changed.</summary>
     public bool Set(Collider a, Collider b, bool ignore)
@@ -69,7 +63,4 @@ internal sealed class CollisionPairs
             from.IgnoredPartners = null;
         }
     }
-
-    private bool ShouldCollide(Fixture a, Fixture b) =>
-        ignored.Count == 0 || a.Tag is not Collider ca || b.Tag is not Collider cb || !ignored.Contains(Key(ca.Id, cb.Id));
 }

@@ -1,7 +1,3 @@
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
-
 namespace Ragbox.Engine.Physics;
 
 /// <summary>
@@ -84,7 +80,7 @@ public sealed class HingeJoint : PhysicsJoint
     }
 
     /// <summary>Degrees, 0 at the pose the joint was made in.</summary>
-    public float JointAngle => Native is RevoluteJoint r ? r.JointAngle * AetherConvert.DegreesPerRadian : 0;
+    public float JointAngle => IsConnected ? World!.Backend.HingeAngle(this) * PhysicsUnits.DegreesPerRadian : 0;
 
     /// <summary>Degrees the joint angle lies outside <see cref="Limits"/>; 0 or less while within them.</summary>
     public float DegreesPastLimits
@@ -97,21 +93,24 @@ public sealed class HingeJoint : PhysicsJoint
     }
 
     /// <summary>Degrees per second.</summary>
-    public float JointSpeed => Native is RevoluteJoint r ? r.JointSpeed * AetherConvert.DegreesPerRadian : 0;
+    public float JointSpeed => IsConnected ? World!.Backend.HingeSpeed(this) * PhysicsUnits.DegreesPerRadian : 0;
 
-    internal override Joint CreateNative(Body own, Body connected, AVector2 ownAnchor, AVector2 connectedAnchor)
+    /// <summary>
+    /// The reference angle of a new engine joint, in radians: this body's rotation less the
+    /// connected one's (the world's: 0) when the joint was first made, mirrored with the object.
+    /// </summary>
+    internal float ReferenceRadians(float ownDegrees, float connectedDegrees)
     {
         var mirrored = Transform.IsMirrored;
-        var difference = (own.Rotation - connected.Rotation) * AetherConvert.DegreesPerRadian;
+        var difference = ownDegrees - connectedDegrees;
         referenceDegrees ??= mirrored ? -difference : difference;
-        var j = new RevoluteJoint(connected, own, connectedAnchor, ownAnchor, false)
-        {
-            ReferenceAngle = (mirrored ? -referenceDegrees.Value : referenceDegrees.Value) * AetherConvert.RadiansPerDegree,
-        };
-        Native = j;
+        return (mirrored ? -referenceDegrees.Value : referenceDegrees.Value) * PhysicsUnits.RadiansPerDegree;
+    }
+
+    internal override void AfterCreate()
+    {
         ApplyLimits();
         ApplyMotor();
-        return j;
     }
 
     /// <summary>
@@ -121,12 +120,13 @@ public sealed class HingeJoint : PhysicsJoint
     /// </summary>
     internal bool Unwind()
     {
-        if (Native is not RevoluteJoint r || !useLimits || holdAngle)
+        if (!IsConnected || !useLimits || holdAngle)
         {
             return false;
         }
 
-        var angle = r.JointAngle * AetherConvert.DegreesPerRadian;
+        var backend = World!.Backend;
+        var angle = backend.HingeAngle(this) * PhysicsUnits.DegreesPerRadian;
         var turns = MathF.Round(((limits.Min + limits.Max) / 2f - angle) / 360f);
         if (turns == 0 || (angle >= limits.Min - 180f && angle <= limits.Max + 180f))
         {
@@ -134,7 +134,7 @@ public sealed class HingeJoint : PhysicsJoint
         }
 
         var shift = turns * 360f;
-        r.ReferenceAngle -= shift * AetherConvert.RadiansPerDegree;
+        backend.SetReferenceAngle(this, backend.GetReferenceAngle(this) - (shift * PhysicsUnits.RadiansPerDegree));
         if (referenceDegrees is { } reference)
         {
             referenceDegrees = Transform.IsMirrored ? reference + shift : reference - shift;
@@ -147,44 +147,39 @@ public sealed class HingeJoint : PhysicsJoint
 
     private void ApplyLimits()
     {
-        if (Native is not RevoluteJoint r)
+        if (!IsConnected)
         {
             return;
         }
 
+        var backend = World!.Backend;
         if (holdAngle)
         {
             // Held where it lies, but no further out than a hinge resting on its stop sits (its
             // drawn-in limit and the solver's give): a hold must not keep a forced joint forced.
-            var angle = r.JointAngle;
+            var angle = backend.HingeAngle(this);
             if (useLimits)
             {
-                var give = nkast.Aether.Physics2D.Settings.AngularSlop;
-                var inset = Inset * AetherConvert.RadiansPerDegree;
-                angle = Math.Clamp(angle, (limits.Min * AetherConvert.RadiansPerDegree) + inset - give, (limits.Max * AetherConvert.RadiansPerDegree) - inset + give);
+                var give = backend.HingeGive;
+                var inset = Inset * PhysicsUnits.RadiansPerDegree;
+                angle = Math.Clamp(angle, (limits.Min * PhysicsUnits.RadiansPerDegree) + inset - give, (limits.Max * PhysicsUnits.RadiansPerDegree) - inset + give);
             }
 
-            r.SetLimits(angle, angle);
-            r.LimitEnabled = true;
+            backend.SetHingeLimits(this, true, angle, angle);
             return;
         }
 
         // The solver lets a hinge rest up to its slop (2 degrees) past a limit it is given, and a
         // little more under load, so it is given limits drawn in by a little more than that: one
         // resting on its stop then rests at the stop, not past it.
-        r.SetLimits((limits.Min + Inset) * AetherConvert.RadiansPerDegree, (limits.Max - Inset) * AetherConvert.RadiansPerDegree);
-        r.LimitEnabled = useLimits;
-        r.BodyB.Awake = true;
+        backend.SetHingeLimits(this, useLimits, (limits.Min + Inset) * PhysicsUnits.RadiansPerDegree, (limits.Max - Inset) * PhysicsUnits.RadiansPerDegree);
     }
 
     private void ApplyMotor()
     {
-        if (Native is RevoluteJoint r)
+        if (IsConnected)
         {
-            r.MotorSpeed = motor.Speed * AetherConvert.RadiansPerDegree;
-            r.MaxMotorTorque = motor.MaxTorque;
-            r.MotorEnabled = useMotor;
-            r.BodyB.Awake = true;
+            World!.Backend.SetMotor(this, useMotor, motor.Speed * PhysicsUnits.RadiansPerDegree, motor.MaxTorque);
         }
     }
 }

@@ -1,23 +1,12 @@
-using nkast.Aether.Physics2D.Dynamics;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
-
 namespace Ragbox.Engine.Physics;
 
-/// <summary>Library joints for the joint components; joints missing a body wait here until it comes.</summary>
+/// <summary>Engine joints for the joint components; joints missing a body wait here until it comes.</summary>
 internal sealed class JointLinks
 {
-    private readonly AetherWorld native;
+    private readonly PhysicsBackend native;
     private readonly List<PhysicsJoint> waiting = new();
 
-    // Joints without a connected body hold on to this fixed point of the world.
-    private readonly Body ground;
-
-    public JointLinks(AetherWorld native)
-    {
-        this.native = native;
-        ground = native.CreateBody(default, 0, AetherBodyType.Static);
-    }
+    public JointLinks(PhysicsBackend native) => this.native = native;
 
     public List<PhysicsJoint> Waiting => waiting;
 
@@ -46,15 +35,13 @@ internal sealed class JointLinks
             return;
         }
 
-        if (own?.Native == null || (other != null && other.Native == null) || own == other)
+        if (own is not { InWorld: true } || (other != null && !other.InWorld) || own == other)
         {
             waiting.Add(j);
             return;
         }
 
-        var nj = j.Create(own.Native, other?.Native ?? ground);
-        native.Add(nj);
-        j.Native = nj;
+        j.Create(own, other);
         j.BuiltBody = own;
         j.BuiltConnected = other;
         own.Joints.Add(j);
@@ -63,13 +50,12 @@ internal sealed class JointLinks
 
     public void Destroy(PhysicsJoint j)
     {
-        if (j.Native == null)
+        if (!native.HasJoint(j))
         {
             return;
         }
 
-        native.Remove(j.Native);
-        j.Native = null;
+        native.DestroyJoint(j);
         j.BuiltBody?.Joints.Remove(j);
         j.BuiltConnected?.Joints.Remove(j);
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
 
 namespace Ragbox.Engine.Physics;
 
@@ -29,11 +28,10 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         set
         {
             kind = value;
-            if (Native != null)
+            if (InWorld)
             {
                 World!.EnsureUnlocked();
-                Native.BodyType = PhysicsWorld.ToAether(value);
-                Native.Awake = true;
+                Backend.SetKind(this, value);
                 ApplyMass();
             }
         }
@@ -42,7 +40,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// <summary>Kilograms. Comes from the colliders' density until set; setting 0 goes back to that.</summary>
     public float Mass
     {
-        get => Native?.Mass ?? mass;
+        get => InWorld ? Backend.GetMass(this) : mass;
         set
         {
             mass = value > 0 && float.IsFinite(value) ? value : 0;
@@ -57,10 +55,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         set
         {
             gravityScale = value;
-            if (Native != null)
-            {
-                Native.IgnoreGravity = value != 1f;
-            }
+            ApplySettings();
         }
     }
 
@@ -70,10 +65,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         set
         {
             linearDamping = value;
-            if (Native != null)
-            {
-                Native.LinearDamping = value;
-            }
+            ApplySettings();
         }
     }
 
@@ -83,10 +75,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         set
         {
             angularDamping = value;
-            if (Native != null)
-            {
-                Native.AngularDamping = value;
-            }
+            ApplySettings();
         }
     }
 
@@ -97,10 +86,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         set
         {
             fixedRotation = value;
-            if (Native != null)
-            {
-                Native.FixedRotation = value;
-            }
+            ApplySettings();
         }
     }
 
@@ -111,10 +97,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         set
         {
             sleepingAllowed = value;
-            if (Native != null)
-            {
-                Native.SleepingAllowed = value;
-            }
+            ApplySettings();
         }
     }
 
@@ -128,31 +111,52 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
         set
         {
             continuous = value;
-            if (Native != null)
-            {
-                ApplySweep(Native, false);
-            }
+            ApplySettings();
         }
     }
 
     /// <summary>World position of the body's origin (its object's position), teleports by code included.</summary>
-    public Vector2 Position => Synced()?.Position.ToNumerics() ?? Transform.Position;
+    public Vector2 Position
+    {
+        get
+        {
+            if (!Synced())
+            {
+                return Transform.Position;
+            }
+
+            Backend.GetPose(this, out var p, out _);
+            return p;
+        }
+    }
 
     /// <summary>World rotation in degrees.</summary>
-    public float Rotation => Synced() is { } n ? n.Rotation * AetherConvert.DegreesPerRadian : Transform.Rotation;
+    public float Rotation
+    {
+        get
+        {
+            if (!Synced())
+            {
+                return Transform.Rotation;
+            }
 
-    public Vector2 WorldCenterOfMass => Synced()?.WorldCenter.ToNumerics() ?? Transform.Position;
+            Backend.GetPose(this, out _, out var radians);
+            return radians * PhysicsUnits.DegreesPerRadian;
+        }
+    }
+
+    public Vector2 WorldCenterOfMass => Synced() ? Backend.GetWorldCenter(this) : Transform.Position;
 
     /// <summary>Units per second. Ignored on static bodies.</summary>
     public Vector2 LinearVelocity
     {
-        get => Native?.LinearVelocity.ToNumerics() ?? Vector2.Zero;
+        get => InWorld ? Backend.GetLinearVelocity(this) : Vector2.Zero;
         set
         {
-            if (Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(value))
+            if (InWorld && kind != BodyKind.Static && PhysicsUnits.IsFinite(value))
             {
-                Native.LinearVelocity = value.ToAether();
-                Native.Awake = true;
+                Backend.SetLinearVelocity(this, value);
+                Backend.SetAwake(this, true);
             }
         }
     }
@@ -160,13 +164,13 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// <summary>Degrees per second, counter-clockwise. Ignored on static bodies.</summary>
     public float AngularVelocity
     {
-        get => (Native?.AngularVelocity ?? 0) * AetherConvert.DegreesPerRadian;
+        get => InWorld ? Backend.GetAngularVelocity(this) * PhysicsUnits.DegreesPerRadian : 0;
         set
         {
-            if (Native != null && kind != BodyKind.Static && float.IsFinite(value))
+            if (InWorld && kind != BodyKind.Static && float.IsFinite(value))
             {
-                Native.AngularVelocity = value * AetherConvert.RadiansPerDegree;
-                Native.Awake = true;
+                Backend.SetAngularVelocity(this, value * PhysicsUnits.RadiansPerDegree);
+                Backend.SetAwake(this, true);
             }
         }
     }
@@ -174,12 +178,12 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// <summary>A resting body stops being simulated until touched, pushed or woken by setting false.</summary>
     public bool IsSleeping
     {
-        get => Native is { Awake: false };
+        get => InWorld && !Backend.IsAwake(this);
         set
         {
-            if (Native != null)
+            if (InWorld)
             {
-                Native.Awake = !value;
+                Backend.SetAwake(this, !value);
             }
         }
     }
@@ -188,9 +192,19 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// The body's motion as the simulation holds it now (see <see cref="BodyState"/>). Without a
     /// simulated body it is the transform's pose, at rest.
     /// </summary>
-    public BodyState State => Synced() is { } n
-        ? new BodyState(n.Position.ToNumerics(), n.Rotation, n.LinearVelocity.ToNumerics(), n.AngularVelocity, !n.Awake)
-        : new BodyState(Transform.Position, Transform.Rotation * AetherConvert.RadiansPerDegree, Vector2.Zero, 0, false);
+    public BodyState State
+    {
+        get
+        {
+            if (!Synced())
+            {
+                return new BodyState(Transform.Position, Transform.Rotation * PhysicsUnits.RadiansPerDegree, Vector2.Zero, 0, false);
+            }
+
+            Backend.GetPose(this, out var p, out var radians);
+            return new BodyState(p, radians, Backend.GetLinearVelocity(this), Backend.GetAngularVelocity(this), !Backend.IsAwake(this));
+        }
+    }
 
     /// <summary>
     /// Puts the body in a state captured from <see cref="State"/>, bit for bit, with its transform
@@ -199,25 +213,34 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// </summary>
     public void Restore(in BodyState state)
     {
-        if (!AetherConvert.IsFinite(state.Position) || !float.IsFinite(state.Angle) || !AetherConvert.IsFinite(state.LinearVelocity) || !float.IsFinite(state.AngularVelocity))
+        if (!PhysicsUnits.IsFinite(state.Position) || !float.IsFinite(state.Angle) || !PhysicsUnits.IsFinite(state.LinearVelocity) || !float.IsFinite(state.AngularVelocity))
         {
             throw new ArgumentException($"body state of {SceneObject.Name} is not finite", nameof(state));
         }
 
-        if (Synced() is { } n)
+        if (Synced())
         {
-            World!.Restore(this, n, state);
+            World!.Restore(this, state);
         }
         else
         {
-            Transform.SetPose(state.Position, state.Angle * AetherConvert.DegreesPerRadian);
+            Transform.SetPose(state.Position, state.Angle * PhysicsUnits.DegreesPerRadian);
         }
     }
 
     /// <summary>The colliders that move with this body (its own and bodiless children's).</summary>
     public IReadOnlyList<Collider> AttachedColliders => Colliders;
 
-    internal Body? Native { get; set; }
+    /// <summary>The engine has a body for this component.</summary>
+    internal bool InWorld { get; set; }
+
+    /// <summary>The library engine's body, while on it.</summary>
+    internal nkast.Aether.Physics2D.Dynamics.Body? LibraryBody { get; set; }
+
+    /// <summary>Our engine's body, while on it.</summary>
+    internal Ragbox.Physics.BodyId RigidBody { get; set; }
+
+    private PhysicsBackend Backend => World!.Backend;
 
     internal PhysicsWorld? World { get; private set; }
 
@@ -255,7 +278,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// <summary>A force at a world point: also turns the body about its centre of mass.</summary>
     public void AddForceAtPosition(Vector2 force, Vector2 worldPoint)
     {
-        if (CanPush(force) && AetherConvert.IsFinite(worldPoint))
+        if (CanPush(force) && PhysicsUnits.IsFinite(worldPoint))
         {
             var r = worldPoint - WorldCenterOfMass;
             Requests.Force += force;
@@ -279,15 +302,15 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     {
         if (CanPush(impulse))
         {
-            Native!.ApplyLinearImpulse(impulse.ToAether());
+            Backend.ApplyLinearImpulse(this, impulse);
         }
     }
 
     public void AddImpulseAtPosition(Vector2 impulse, Vector2 worldPoint)
     {
-        if (CanPush(impulse) && AetherConvert.IsFinite(worldPoint))
+        if (CanPush(impulse) && PhysicsUnits.IsFinite(worldPoint))
         {
-            Native!.ApplyLinearImpulse(impulse.ToAether(), worldPoint.ToAether());
+            Backend.ApplyLinearImpulse(this, impulse, worldPoint);
         }
     }
 
@@ -295,7 +318,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     {
         if (CanPush(new Vector2(impulse, 0)))
         {
-            Native!.ApplyAngularImpulse(impulse);
+            Backend.ApplyAngularImpulse(this, impulse);
         }
     }
 
@@ -314,7 +337,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// </summary>
     public void MovePosition(Vector2 position, float maxSpeed)
     {
-        if (Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(position))
+        if (InWorld && kind != BodyKind.Static && PhysicsUnits.IsFinite(position))
         {
             Requests.HasMove = true;
             Requests.MoveTarget = position;
@@ -326,7 +349,7 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     /// <summary>Turns the body to the angle (degrees, not wrapped) during the next step, like <see cref="MovePosition"/>.</summary>
     public void MoveRotation(float degrees)
     {
-        if (Native != null && kind != BodyKind.Static && float.IsFinite(degrees))
+        if (InWorld && kind != BodyKind.Static && float.IsFinite(degrees))
         {
             Requests.HasRotate = true;
             Requests.RotateTarget = degrees;
@@ -336,42 +359,19 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
 
     internal void ApplyMass()
     {
-        if (Native == null || kind != BodyKind.Dynamic || mass <= 0)
+        if (InWorld && kind == BodyKind.Dynamic && mass > 0)
         {
-            return;
-        }
-
-        // Inertia scales with mass for the same shape; the library's mass setter leaves it alone.
-        var auto = Native.Mass;
-        var inertia = Native.Inertia;
-        Native.Mass = mass;
-        if (auto > 0 && inertia > 0)
-        {
-            Native.Inertia = inertia * (mass / auto);
+            Backend.ApplyMass(this, mass);
         }
     }
 
-    /// <summary>Copies the settings onto a freshly made library body.</summary>
-    internal void Configure(Body b)
+    /// <summary>Hands the damping, gravity scale and switches to the engine body, if there is one yet.</summary>
+    internal void ApplySettings()
     {
-        b.Tag = this;
-        b.IgnoreGravity = gravityScale != 1f;
-        b.LinearDamping = linearDamping;
-        b.AngularDamping = angularDamping;
-        b.FixedRotation = fixedRotation;
-        b.SleepingAllowed = sleepingAllowed;
-        ApplySweep(b, false);
-    }
-
-    /// <summary>
-    /// Whether the library sweeps this body this step. Sweeping a resting body against the
-    /// ground costs time and allocates every step, so only marked or fast bodies are swept.
-    /// </summary>
-    internal void ApplySweep(Body b, bool fast)
-    {
-        var swept = continuous || fast;
-        b.IsBullet = swept;
-        b.IgnoreCCD = !swept;
+        if (InWorld)
+        {
+            Backend.ApplySettings(this);
+        }
     }
 
     protected internal override void OnEnabled()
@@ -390,13 +390,13 @@ public sealed class PhysicsBody : Component, Replay.IReplayStateSource
     protected internal override void OnDestroyed() => Destroyed = true;
 
     // A transform written by code since the last step is the body's pose already.
-    private Body? Synced()
+    private bool Synced()
     {
         World?.Flush();
-        return Native;
+        return InWorld;
     }
 
-    private bool CanPush(Vector2 v) => Native != null && kind != BodyKind.Static && AetherConvert.IsFinite(v);
+    private bool CanPush(Vector2 v) => InWorld && kind != BodyKind.Static && PhysicsUnits.IsFinite(v);
 
     void Replay.IReplayStateSource.AddState(ref Replay.StateHash hash)
     {

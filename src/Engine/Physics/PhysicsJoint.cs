@@ -1,6 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 
 namespace Ragbox.Engine.Physics;
 
@@ -63,17 +61,21 @@ public abstract class PhysicsJoint : Component
         set
         {
             enableCollision = value;
-            if (Native != null)
+            if (IsConnected)
             {
-                Native.CollideConnected = value;
+                World!.Backend.SetCollideConnected(this, value);
             }
         }
     }
 
     /// <summary>The joint holds its bodies (both exist and are enabled).</summary>
-    public bool IsConnected => Native != null;
+    public bool IsConnected => World != null && World.Backend.HasJoint(this);
 
-    internal Joint? Native { get; set; }
+    /// <summary>The library engine's joint, while on it.</summary>
+    internal nkast.Aether.Physics2D.Dynamics.Joints.Joint? LibraryJoint { get; set; }
+
+    /// <summary>Our engine's joint, while on it.</summary>
+    internal Ragbox.Physics.JointId RigidJoint { get; set; }
 
     internal PhysicsWorld? World { get; private set; }
 
@@ -94,8 +96,8 @@ public abstract class PhysicsJoint : Component
     internal Vector2 WorldConnectedAnchor =>
         connectedBody != null ? connectedBody.Transform.TransformPoint(connectedAnchor) : connectedAnchor;
 
-    /// <summary>Fixes the connected anchor the first time, then makes the library joint.</summary>
-    internal Joint Create(Body own, Body connected)
+    /// <summary>Fixes the connected anchor the first time, then makes the engine's joint.</summary>
+    internal void Create(PhysicsBody own, PhysicsBody? connected)
     {
         if (autoConnectedAnchor)
         {
@@ -104,14 +106,17 @@ public abstract class PhysicsJoint : Component
             autoConnectedAnchor = false;
         }
 
-        var j = CreateNative(own, connected, own.GetLocalPoint(WorldAnchor.ToAether()), connected.GetLocalPoint(WorldConnectedAnchor.ToAether()));
-        j.CollideConnected = enableCollision;
-        j.Tag = this;
-        return j;
+        World!.Backend.CreateJoint(this, own, connected, WorldAnchor, WorldConnectedAnchor);
+        if (enableCollision)
+        {
+            World.Backend.SetCollideConnected(this, true);
+        }
+
+        AfterCreate();
     }
 
-    /// <summary>Makes the library joint; anchors are given in each library body's local space.</summary>
-    internal abstract Joint CreateNative(Body own, Body connected, nkast.Aether.Physics2D.Common.Vector2 ownAnchor, nkast.Aether.Physics2D.Common.Vector2 connectedAnchor);
+    /// <summary>Hands the joint's own settings (limits, motor, spring) to the freshly made engine joint.</summary>
+    internal abstract void AfterCreate();
 
     protected void Rebuild() => World?.MarkDirty(this);
 

@@ -1,8 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
-using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace Ragbox.Engine.Physics;
 
@@ -13,86 +9,52 @@ namespace Ragbox.Engine.Physics;
 /// <para>
 /// One fixed step, in order: structural changes (new, removed or rebuilt bodies, colliders
 /// and joints) and teleports of bodies whose transforms code changed; then forces, gravity
-/// scales and move requests; the library step; poses written back to transforms (non-finite
+/// scales and move requests; the engine's step; poses written back to transforms (non-finite
 /// bodies reset, far-away ones switched off); then trigger begin/end hooks, then solid
-/// contact begin hooks.
+/// contact begin hooks. The rigid-body engine underneath is chosen by
+/// <see cref="EngineOptions.Physics"/>; it is reached only through <see cref="PhysicsBackend"/>.
 /// </para>
 /// <para>
 /// Each scene gets a <see cref="PhysicsDebugView"/> (F3) from the world's first step in it.
 /// Collider presses run as a pointer stage after the UI's; see <see cref="PointerTakenByUi"/>.
 /// </para>
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsSimulation
+public sealed class PhysicsWorld : IPhysicsSimulation, IContactSink
 {
     /// <summary>Bodies beyond this distance from the origin on either axis are switched off.</summary>
     public const float FarLimit = 10_000f;
 
-    /// <summary>Solver passes (see docs/architecture.md for what fewer would save and why they stay).</summary>
-    public const int DefaultVelocityIterations = 8;
-
-    public const int DefaultPositionIterations = 4;
-
     private readonly GameEngine engine;
-    private readonly AetherWorld native;
     private readonly BodyRegistry registry;
-    private readonly PhysicsQueries queries;
     private readonly TriggerContacts triggers;
     private readonly CollisionPairs pairs = new();
     private readonly SolidContacts solids;
     private readonly List<Collider> pickBuffer = new();
-    private SolverIterations iterations;
     private SceneObject? debugObject;
     private bool stepping;
 
     private PhysicsWorld(GameEngine engine)
     {
         this.engine = engine;
-        native = new AetherWorld(new nkast.Aether.Physics2D.Common.Vector2(0, -9.81f));
-        native.ContactManager.ContactFilter = pairs.Filter;
         triggers = new TriggerContacts(MayGoOn);
         solids = new SolidContacts(pairs, MayGoOn);
-        native.ContactManager.BeginContact = OnContactBegin;
-        native.ContactManager.EndContact = OnContactEnd;
+        Backend = PhysicsEngines.Make(engine.Options.Physics, this);
         Layers.MatrixChanged += () => registry!.RefilterAll();
-        registry = new BodyRegistry(engine, native, Layers);
-        queries = new PhysicsQueries(native);
-        VelocityIterations = DefaultVelocityIterations;
-        PositionIterations = DefaultPositionIterations;
+        registry = new BodyRegistry(engine, Backend, Layers);
         engine.Simulation = this;
         engine.AddPointerStage(new ColliderPointerStage(this, engine));
     }
+
+    /// <summary>Which rigid-body engine this world runs on.</summary>
+    public PhysicsEngine Engine => Backend.Engine;
 
     public PhysicsLayers Layers { get; } = new();
 
     /// <summary>Units per second squared; −9.81 down by default.</summary>
     public Vector2 Gravity
     {
-        get => native.Gravity.ToNumerics();
-        set => native.Gravity = value.ToAether();
-    }
-
-    /// <summary>Solver passes per step; more makes stacks and chains stiffer and costs time.</summary>
-    public int VelocityIterations
-    {
-        get => iterations.VelocityIterations;
-        set => iterations = iterations with { VelocityIterations = Math.Max(1, value), TOIVelocityIterations = Math.Max(1, value) };
-    }
-
-    public int PositionIterations
-    {
-        get => iterations.PositionIterations;
-        set => iterations = iterations with { PositionIterations = Math.Max(1, value), TOIPositionIterations = 20, AutoClearForces = true };
-    }
-
-    /// <summary>
-    /// Sweeps every moving body against static scenery every step, as the library does by
-    /// default. Off (the default), only bodies marked continuous or moving fast are swept:
-    /// resting bodies then cost no swept test and allocate nothing. For comparison runs.
-    /// </summary>
-    public bool SweepAgainstScenery
-    {
-        get => registry.SweepAgainstScenery;
-        set => registry.SweepAgainstScenery = value;
+        get => Backend.Gravity;
+        set => Backend.Gravity = value;
     }
 
     /// <summary>Whether rays and overlaps report trigger colliders (they do by default).</summary>
@@ -132,23 +94,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Solid pairs in contact that someone listens to (pairs nobody hears are not tracked).</summary>
     internal int ListenedSolidPairCount => solids.TouchingPairs;
 
-    internal AetherWorld Native => native;
+    internal PhysicsBackend Backend { get; }
 
     /// <summary>
-    /// The library's contacts (pairs whose padded bounds overlap) and how many of them touch:
-    /// it walks every one of them each step, touching or not, so the first number sets much of a
-    /// crowded step's cost.
+    /// The engine's contacts (pairs whose padded bounds overlap) and how many of them touch: the
+    /// library walks every one of them each step, touching or not, so the first number sets
+    /// much of a crowded step's cost there.
     /// </summary>
-    internal (int Contacts, int Touching) ContactCounts()
-    {
-        var touching = 0;
-        foreach (var c in native.ContactList)
-        {
-            touching += c.IsTouching ? 1 : 0;
-        }
-
-        return (native.ContactCount, touching);
-    }
+    internal (int Contacts, int Touching) ContactCounts() => Backend.ContactCounts();
 
     internal BodyRegistry Registry => registry;
 
@@ -166,14 +119,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public bool RayNearest(Vector2 origin, Vector2 direction, float length, int layerMask, out RayHit hit)
     {
         Flush();
-        return queries.RayNearest(origin, direction, length, layerMask, QueriesHitTriggers, out hit);
+        return Backend.Queries.RayNearest(origin, direction, length, layerMask, QueriesHitTriggers, out hit);
     }
 
     /// <summary>Every collider on the layers the ray crosses, nearest first, one hit each. Fills and returns the count of <paramref name="results"/>.</summary>
     public int RayAll(Vector2 origin, Vector2 direction, float length, int layerMask, List<RayHit> results)
     {
         Flush();
-        return queries.RayAll(origin, direction, length, layerMask, QueriesHitTriggers, results);
+        return Backend.Queries.RayAll(origin, direction, length, layerMask, QueriesHitTriggers, results);
     }
 
     /// <summary>Every collider overlapping the circle (touching counts).</summary>
@@ -183,7 +136,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public int OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider> results)
     {
         Flush();
-        return queries.OverlapCircle(center, radius, layerMask, QueriesHitTriggers, results);
+        return Backend.Queries.OverlapCircle(center, radius, layerMask, QueriesHitTriggers, results);
     }
 
     /// <summary>Every collider overlapping the box of the size turned by the angle (degrees) about its centre.</summary>
@@ -193,7 +146,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public int OverlapBox(Vector2 center, Vector2 size, float angleDegrees, int layerMask, List<Collider> results)
     {
         Flush();
-        return queries.OverlapBox(center, size, angleDegrees, layerMask, QueriesHitTriggers, results);
+        return Backend.Queries.OverlapBox(center, size, angleDegrees, layerMask, QueriesHitTriggers, results);
     }
 
     /// <summary>The top-most collider at the point (the one a press there would reach), or null.</summary>
@@ -202,7 +155,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public Collider? OverlapPoint(Vector2 point, int layerMask)
     {
         OverlapPointAll(point, layerMask, pickBuffer);
-        var top = pickBuffer.Count > 0 ? PhysicsQueries.Topmost(pickBuffer) : null;
+        var top = pickBuffer.Count > 0 ? PickOrder.Topmost(pickBuffer) : null;
         pickBuffer.Clear();
         return top;
     }
@@ -210,7 +163,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public int OverlapPointAll(Vector2 point, int layerMask, List<Collider> results)
     {
         Flush();
-        return queries.OverlapPoint(point, layerMask, QueriesHitTriggers, results);
+        return Backend.Queries.OverlapPoint(point, layerMask, QueriesHitTriggers, results);
     }
 
     // ---- pair switches ----
@@ -240,12 +193,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     void IPhysicsSimulation.Step(float seconds)
     {
         registry.Flush();
-        registry.ApplyRequests(seconds, native.Gravity.ToNumerics());
+        registry.ApplyRequests(seconds, Backend.Gravity);
         solids.BeginStep(engine.Clock.FrameCount);
         stepping = true;
         try
         {
-            native.Step(seconds, ref iterations);
+            Backend.Step(seconds);
         }
         finally
         {
@@ -269,28 +222,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         }
     }
 
-    private bool OnContactBegin(Contact contact)
-    {
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-        {
-            return triggers.OnBegin(contact);
-        }
+    bool IContactSink.ShouldCollide(Collider a, Collider b) => !pairs.IsIgnored(a, b);
 
-        solids.OnBegin(contact);
-        return true;
-    }
+    void IContactSink.TriggerBegan(Collider a, Collider b) => triggers.OnBegin(a, b);
 
-    private void OnContactEnd(Contact contact)
-    {
-        if (contact.FixtureA.IsSensor || contact.FixtureB.IsSensor)
-        {
-            triggers.OnEnd(contact);
-        }
-        else
-        {
-            solids.OnEnd(contact);
-        }
-    }
+    void IContactSink.TriggerEnded(Collider a, Collider b) => triggers.OnEnd(a, b);
+
+    bool IContactSink.WantsSolidBegin(Collider a, Collider b) => solids.Wants(a, b);
+
+    void IContactSink.SolidBegan(Collider a, Collider b, Vector2 point, Vector2 normal, float speed) => solids.OnBegin(a, b, point, normal, speed);
+
+    void IContactSink.SolidEnded(Collider a, Collider b) => solids.OnEnd(a, b);
 
     /// <summary>
     /// Whether a touch that just ended may go on: it ended between steps (a body's kind
@@ -309,22 +251,22 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         return true;
     }
 
-    private static void Wake(Collider c)
+    private void Wake(Collider c)
     {
-        if (c.Owner?.Native is { BodyType: not AetherBodyType.Static } n)
+        if (c.Owner is { InWorld: true, Kind: not BodyKind.Static } owner)
         {
-            n.Awake = true;
+            Backend.SetAwake(owner, true);
         }
     }
 
     /// <summary>Applies pending structural changes and teleports now (queries call it).</summary>
     internal void Flush() => registry.Flush();
 
-    internal void Restore(PhysicsBody b, Body n, in BodyState state) => registry.Restore(b, n, state);
+    internal void Restore(PhysicsBody b, in BodyState state) => registry.Restore(b, state);
 
     internal void EnsureUnlocked()
     {
-        if (native.IsLocked)
+        if (Backend.IsLocked)
         {
             throw new InvalidOperationException("the physics world is stepping; change bodies after the step");
         }
@@ -353,13 +295,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     internal void NoteMoved(Collider c) => registry.NoteMoved(c);
 
     internal void NoteRequest(PhysicsBody b) => registry.NoteRequest(b);
-
-    internal static AetherBodyType ToAether(BodyKind kind) => kind switch
-    {
-        BodyKind.Static => AetherBodyType.Static,
-        BodyKind.Kinematic => AetherBodyType.Kinematic,
-        _ => AetherBodyType.Dynamic,
-    };
 
     /// <summary>Top-most collider for the pointer, excluding the "Ignore Raycast" layer.</summary>
     internal Collider? PickAt(Vector2 worldPoint) => OverlapPoint(worldPoint, ~(1 << PhysicsLayers.IgnoreRaycast));

@@ -9,6 +9,21 @@ namespace Ragbox.Engine.Physics;
 /// </summary>
 internal static class PickOrder
 {
+    /// <summary>The top-most of the colliders.</summary>
+    public static Collider Topmost(List<Collider> list)
+    {
+        var top = list[0];
+        for (var i = 1; i < list.Count; i++)
+        {
+            if (IsAbove(list[i], top))
+            {
+                top = list[i];
+            }
+        }
+
+        return top;
+    }
+
     public static bool IsAbove(Collider a, Collider b)
     {
         var ra = RendererOf(a);

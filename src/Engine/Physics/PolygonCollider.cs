@@ -1,5 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Ragbox.Engine.Physics;
 
@@ -22,6 +21,19 @@ public sealed class PolygonCollider : Collider
         }
     }
 
-    internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> into) =>
-        ShapeFactory.AddOutline(into, Density, toBody, Offset, points);
+    internal override void BuildShapes(in Matrix3x2 toBody, ShapeSink into)
+    {
+        if (points.Length < 3)
+        {
+            return;
+        }
+
+        Span<Vector2> mapped = points.Length <= 32 ? stackalloc Vector2[points.Length] : new Vector2[points.Length];
+        for (var i = 0; i < points.Length; i++)
+        {
+            mapped[i] = Vector2.Transform(points[i] + Offset, toBody);
+        }
+
+        into.AddOutline(mapped);
+    }
 }

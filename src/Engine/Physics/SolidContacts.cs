@@ -1,11 +1,8 @@
-using nkast.Aether.Physics2D.Common;
-using nkast.Aether.Physics2D.Dynamics.Contacts;
-
 namespace Ragbox.Engine.Physics;
 
 /// <summary>
 /// Begin events of solid contacts, one per collider pair however many shapes touch. Gathered
-/// while the library steps, delivered after it (like triggers) to the components that override
+/// while the engine steps, delivered after it (like triggers) to the components that override
 /// <see cref="Component.OnCollisionBegin"/>. A pair in which neither side listens is not even
 /// measured, so figures that do not listen cost nothing; a pair switched off before delivery
 /// says nothing.
@@ -56,21 +53,15 @@ internal sealed class SolidContacts
         }
     }
 
-    public void OnBegin(Contact contact)
-    {
-        if (!Pair(contact, out var a, out var b))
-        {
-            return;
-        }
+    /// <summary>Whether the touch is worth measuring: someone listens, or impacts are being kept.</summary>
+    public bool Wants(Collider a, Collider b) => a != b && (float.IsFinite(ImpactSpeed) || Listens(a) || Listens(b));
 
+    /// <summary>A shape pair of the two colliders began touching (normal from A to B, closing speed positive when approaching).</summary>
+    public void OnBegin(Collider a, Collider b, System.Numerics.Vector2 point, System.Numerics.Vector2 normal, float speed)
+    {
         if (!(Listens(a) || Listens(b)))
         {
-            if (float.IsFinite(ImpactSpeed))
-            {
-                Measure(contact, out var at, out var towards, out var closing);
-                KeepImpact(a, b, at, towards, closing);
-            }
-
+            KeepImpact(a, b, point, normal, speed);
             return;
         }
 
@@ -79,29 +70,8 @@ internal sealed class SolidContacts
             return;
         }
 
-        Measure(contact, out var point, out var normal, out var speed);
         KeepImpact(a, b, point, normal, speed);
         pending.Add(new Begin(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, point, normal, speed));
-    }
-
-    private static void Measure(Contact contact, out System.Numerics.Vector2 at, out System.Numerics.Vector2 towards, out float closingSpeed)
-    {
-        contact.GetWorldManifold(out var normal, out var points);
-        var n = contact.Manifold.PointCount;
-        var point = n switch
-        {
-            0 => contact.FixtureA.Body.Position,
-            1 => points[0],
-            _ => (points[0] + points[1]) * 0.5f,
-        };
-
-        // Closing speed along the normal (which points from A to B): positive when they approach.
-        var va = contact.FixtureA.Body.GetLinearVelocityFromWorldPoint(ref point);
-        var vb = contact.FixtureB.Body.GetLinearVelocityFromWorldPoint(ref point);
-        var closing = va - vb;
-        closingSpeed = (closing.X * normal.X) + (closing.Y * normal.Y);
-        at = point.ToNumerics();
-        towards = normal.ToNumerics();
     }
 
     private void KeepImpact(Collider a, Collider b, System.Numerics.Vector2 point, System.Numerics.Vector2 normal, float speed)
@@ -133,9 +103,9 @@ internal sealed class SolidContacts
         }
     }
 
-    public void OnEnd(Contact contact)
+    public void OnEnd(Collider a, Collider b)
     {
-        if (touching.Count == 0 || !Pair(contact, out var a, out var b))
+        if (touching.Count == 0 || a == b)
         {
             return;
         }
@@ -194,22 +164,6 @@ internal sealed class SolidContacts
 
     private static void Notify(GameEngine engine, SceneObject target, SolidContact contact) =>
         engine.Hooks.Notify(target, nameof(Component.OnCollisionBegin), contact, static (c, e) => c.OnCollisionBegin(e), HookMask.CollisionBegin);
-
-    private static bool Pair(Contact contact, out Collider a, out Collider b)
-    {
-        var fa = contact.FixtureA;
-        var fb = contact.FixtureB;
-        if (!fa.IsSensor && !fb.IsSensor && fa.Tag is Collider ca && fb.Tag is Collider cb && ca != cb)
-        {
-            a = ca;
-            b = cb;
-            return true;
-        }
-
-        a = null!;
-        b = null!;
-        return false;
-    }
 
     private static bool Listens(Collider c) => Listens(c.SceneObject) || (c.Owner?.SceneObject is { } body && body != c.SceneObject && Listens(body));
 

@@ -1,5 +1,3 @@
-using nkast.Aether.Physics2D.Dynamics.Contacts;
-
 namespace Ragbox.Engine.Physics;
 
 /// <summary>
@@ -23,19 +21,17 @@ internal sealed class TriggerContacts
     /// <summary>Collider pairs in trigger contact now.</summary>
     public int TouchingPairs => touching.Count;
 
-    public bool OnBegin(Contact contact)
+    public void OnBegin(Collider a, Collider b)
     {
-        if (Pair(contact, out var a, out var b) && touching.Begin(CollisionPairs.Key(a.Id, b.Id)))
+        if (a != b && touching.Begin(CollisionPairs.Key(a.Id, b.Id)))
         {
             pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, true));
         }
-
-        return true;
     }
 
-    public void OnEnd(Contact contact)
+    public void OnEnd(Collider a, Collider b)
     {
-        if (Pair(contact, out var a, out var b) && touching.End(CollisionPairs.Key(a.Id, b.Id), mayGoOn(a, b), a, b))
+        if (a != b && touching.End(CollisionPairs.Key(a.Id, b.Id), mayGoOn(a, b), a, b))
         {
             pending.Add(new TriggerEvent(a, a.Owner?.SceneObject, b, b.Owner?.SceneObject, false));
         }
@@ -84,22 +80,6 @@ internal sealed class TriggerContacts
             pending.Clear();
             delivering = false;
         }
-    }
-
-    private static bool Pair(Contact contact, out Collider a, out Collider b)
-    {
-        var fa = contact.FixtureA;
-        var fb = contact.FixtureB;
-        if ((fa.IsSensor || fb.IsSensor) && fa.Tag is Collider ca && fb.Tag is Collider cb && ca != cb)
-        {
-            a = ca;
-            b = cb;
-            return true;
-        }
-
-        a = null!;
-        b = null!;
-        return false;
     }
 
     private static void Notify(GameEngine engine, SceneObject target, Collider other, bool begin)

@@ -1,7 +1,4 @@
 using System.Numerics;
-using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D.Dynamics.Joints;
-using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Ragbox.Engine.Physics;
 
@@ -36,10 +33,7 @@ public sealed class WheelJoint : PhysicsJoint
         set
         {
             frequency = value;
-            if (Native is nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint w)
-            {
-                w.Frequency = value;
-            }
+            ApplySpring();
         }
     }
 
@@ -49,10 +43,7 @@ public sealed class WheelJoint : PhysicsJoint
         set
         {
             dampingRatio = value;
-            if (Native is nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint w)
-            {
-                w.DampingRatio = value;
-            }
+            ApplySpring();
         }
     }
 
@@ -77,33 +68,37 @@ public sealed class WheelJoint : PhysicsJoint
     }
 
     /// <summary>The wheel's turning speed relative to the chassis, degrees per second.</summary>
-    public float JointSpeed => Native is nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint w ? w.JointSpeed * AetherConvert.DegreesPerRadian : 0;
+    public float JointSpeed => IsConnected ? World!.Backend.WheelSpeed(this) * PhysicsUnits.DegreesPerRadian : 0;
 
-    internal override Joint CreateNative(Body own, Body connected, AVector2 ownAnchor, AVector2 connectedAnchor)
+    /// <summary>The suspension axis in world space, as the chassis stands now.</summary>
+    internal Vector2 WorldAxis
     {
-        var worldAxis = Transform.TransformDirection(axis);
-        worldAxis = worldAxis.LengthSquared() > 0 ? Vector2.Normalize(worldAxis) : Vector2.UnitY;
-        var w = new nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint(own, connected, connected.GetWorldPoint(connectedAnchor), worldAxis.ToAether(), true)
+        get
         {
-            LocalAnchorA = ownAnchor,
-            LocalAnchorB = connectedAnchor,
-            Frequency = frequency,
-            DampingRatio = dampingRatio,
-        };
-        Native = w;
+            var worldAxis = Transform.TransformDirection(axis);
+            return worldAxis.LengthSquared() > 0 ? Vector2.Normalize(worldAxis) : Vector2.UnitY;
+        }
+    }
+
+    internal override void AfterCreate()
+    {
+        ApplySpring();
         ApplyMotor();
-        return w;
+    }
+
+    private void ApplySpring()
+    {
+        if (IsConnected)
+        {
+            World!.Backend.SetWheelSpring(this, frequency, dampingRatio);
+        }
     }
 
     private void ApplyMotor()
     {
-        if (Native is nkast.Aether.Physics2D.Dynamics.Joints.WheelJoint w)
+        if (IsConnected)
         {
-            w.MotorSpeed = motor.Speed * AetherConvert.RadiansPerDegree;
-            w.MaxMotorTorque = motor.MaxTorque;
-            w.MotorEnabled = useMotor;
-            w.BodyA.Awake = true;
-            w.BodyB.Awake = true;
+            World!.Backend.SetMotor(this, useMotor, motor.Speed * PhysicsUnits.RadiansPerDegree, motor.MaxTorque);
         }
     }
 }

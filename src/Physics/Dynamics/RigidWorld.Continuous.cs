@@ -55,7 +55,7 @@ public sealed partial class RigidWorld
                 ref var ob = ref bodies[o.Body];
                 var still = new Sweep(ob.LocalCenter, ob.Center, ob.Center, ob.Xf.Q, ob.Xf.Q);
                 var toi = TimeOfImpact.Compute(shape.Geometry, sweep, o.Geometry, still, tMin);
-                if (toi.State == ImpactState.Hit && toi.Fraction < tMin)
+                if (toi.State == ToiState.Hit && toi.Fraction < tMin)
                 {
                     tMin = toi.Fraction;
                 }

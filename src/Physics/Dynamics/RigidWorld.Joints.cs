@@ -105,6 +105,8 @@ public sealed partial class RigidWorld
             return;
         }
 
+        WakeJoint(ref j);
+
         if (!collide)
         {
             DestroyContactsBetween(j.BodyA, j.BodyB);
@@ -227,7 +229,12 @@ public sealed partial class RigidWorld
         }
     }
 
-    public void SetMaxForce(JointId id, float force) => JointRef(id).MaxForce = Math.Max(0, force);
+    public void SetMaxForce(JointId id, float force)
+    {
+        ref var j = ref JointRef(id);
+        j.MaxForce = Math.Max(0, force);
+        WakeJoint(ref j);
+    }
 
     private ref Joint NewJoint(JointKind kind, BodyId a, BodyId b, Vector2 anchorA, Vector2 anchorB, bool collide, int userData, out JointId id)
     {

@@ -84,6 +84,27 @@ public sealed partial class RigidWorld
     /// <summary>Sensor overlaps begun and ended, in the order they changed.</summary>
     public ReadOnlySpan<SensorEvent> SensorEvents => sensorEvents.AsReadOnlySpan();
 
+    /// <summary>
+    /// Solid touches ended since the last step by destroys, disabling or filter changes. Read
+    /// them now and call <see cref="ClearPendingEvents"/>, or they come first in the next
+    /// step's <see cref="ContactEndEvents"/>.
+    /// </summary>
+    public ReadOnlySpan<ContactEndEvent> PendingContactEndEvents => pendingEndEvents.AsReadOnlySpan();
+
+    /// <summary>Sensor overlaps ended since the last step, like <see cref="PendingContactEndEvents"/>.</summary>
+    public ReadOnlySpan<SensorEvent> PendingSensorEvents => pendingSensorEvents.AsReadOnlySpan();
+
+    public bool HasPendingEvents => pendingEndEvents.Count + pendingSensorEvents.Count > 0;
+
+    public void ClearPendingEvents()
+    {
+        pendingEndEvents.Clear();
+        pendingSensorEvents.Clear();
+    }
+
+    /// <summary>The i-th awake moving body (0 to <see cref="AwakeBodyCount"/> − 1), in the world's own order.</summary>
+    public BodyId GetAwakeBody(int i) => IdOfBody(awake[i]);
+
     /// <summary>Touching contacts (solid and sensor) right now.</summary>
     public int TouchingContactCount()
     {

@@ -108,11 +108,11 @@ internal static class JointSolver
         switch (j.Kind)
         {
             case JointKind.Hinge:
-            {
-                var axial = j.SpringImpulse + j.MotorImpulse + j.LowerImpulse - j.UpperImpulse;
-                Apply(ref a, ref b, j, rA, rB, j.LinearImpulse, axial);
-                break;
-            }
+                {
+                    var axial = j.SpringImpulse + j.MotorImpulse + j.LowerImpulse - j.UpperImpulse;
+                    Apply(ref a, ref b, j, rA, rB, j.LinearImpulse, axial);
+                    break;
+                }
 
             case JointKind.Weld:
                 Apply(ref a, ref b, j, rA, rB, j.LinearImpulse, j.AngularImpulse);
@@ -121,24 +121,24 @@ internal static class JointSolver
                 Apply(ref a, ref b, j, rA, rB, j.LinearImpulse, 0);
                 break;
             case JointKind.Wheel:
-            {
-                var axis = a.DQ.Rotate(j.AxisA);
-                var perp = Vec.LeftPerp(axis);
-                var d = (b.DP - a.DP) + j.DeltaCenter + rB - rA;
-                var a1 = Vec.Cross(d + rA, axis);
-                var a2 = Vec.Cross(rB, axis);
-                var s1 = Vec.Cross(d + rA, perp);
-                var s2 = Vec.Cross(rB, perp);
-                var axialImpulse = j.SpringImpulse + j.LowerImpulse - j.UpperImpulse;
-                var p = (axialImpulse * axis) + (j.PerpImpulse * perp);
-                var la = (axialImpulse * a1) + (j.PerpImpulse * s1) + j.MotorImpulse;
-                var lb = (axialImpulse * a2) + (j.PerpImpulse * s2) + j.MotorImpulse;
-                a.V -= j.InvMassA * p;
-                a.W -= j.InvIA * la;
-                b.V += j.InvMassB * p;
-                b.W += j.InvIB * lb;
-                break;
-            }
+                {
+                    var axis = a.DQ.Rotate(j.AxisA);
+                    var perp = Vec.LeftPerp(axis);
+                    var d = (b.DP - a.DP) + j.DeltaCenter + rB - rA;
+                    var a1 = Vec.Cross(d + rA, axis);
+                    var a2 = Vec.Cross(rB, axis);
+                    var s1 = Vec.Cross(d + rA, perp);
+                    var s2 = Vec.Cross(rB, perp);
+                    var axialImpulse = j.SpringImpulse + j.LowerImpulse - j.UpperImpulse;
+                    var p = (axialImpulse * axis) + (j.PerpImpulse * perp);
+                    var la = (axialImpulse * a1) + (j.PerpImpulse * s1) + j.MotorImpulse;
+                    var lb = (axialImpulse * a2) + (j.PerpImpulse * s2) + j.MotorImpulse;
+                    a.V -= j.InvMassA * p;
+                    a.W -= j.InvIA * la;
+                    b.V += j.InvMassB * p;
+                    b.W += j.InvIB * lb;
+                    break;
+                }
         }
     }
 

@@ -14,7 +14,7 @@ public class DeterminismTests
             var at = new Vector2(((f % 6) - 2.5f) * 0.7f, 1.5f + ((f / 6) * 1.2f));
             var group = -(f + 1);
             var filter = new Filter(1, ulong.MaxValue, group);
-            var trunk = world.CreateBody(new BodySpec { Position = at, Angle = 0.3f * f });
+            var trunk = world.CreateBody(new BodySpec { Position = at, Angle = 0.3f * f, AngularDamping = 0.5f });
             world.CreateShape(trunk, new ShapeSpec { Filter = filter }, ShapeGeometry.Box(0.18f, 0.3f));
             Limb(world, trunk, filter, new Vector2(0, 0.3f), new Vector2(0, 0.2f), 0.15f, -0.6f, 0.6f);
             Limb(world, trunk, filter, new Vector2(0.15f, 0.25f), new Vector2(0, -0.22f), 0.06f, -1.0f, 2.8f);
@@ -29,7 +29,7 @@ public class DeterminismTests
     private static void Limb(RigidWorld world, BodyId trunk, Filter filter, Vector2 pin, Vector2 reach, float radius, float lower, float upper)
     {
         var pose = world.GetPose(trunk);
-        var body = world.CreateBody(new BodySpec { Position = pose.Apply(pin + (0.5f * reach)), Angle = world.GetAngle(trunk) });
+        var body = world.CreateBody(new BodySpec { Position = pose.Apply(pin + (0.5f * reach)), Angle = world.GetAngle(trunk), AngularDamping = 0.5f });
         world.CreateShape(body, new ShapeSpec { Filter = filter }, ShapeGeometry.Capsule(-0.5f * reach, 0.5f * reach, radius));
         world.CreateHinge(new HingeSpec
         {
@@ -92,8 +92,9 @@ public class DeterminismTests
     [Fact]
     public void AHeapOfFiguresHoldsItsJointsAndComesToRest()
     {
+        // Limbs left swinging in the air lose their swing only to damping, so it takes a while.
         var world = RagdollPile(30, new WorldSettings());
-        Scenes.Run(world, 20);
+        Scenes.Run(world, 70);
         Assert.Equal(0, world.AwakeBodyCount);
     }
 

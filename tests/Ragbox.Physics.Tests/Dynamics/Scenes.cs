@@ -47,7 +47,7 @@ internal static class Scenes
     }
 
     /// <summary>A chain of capsule links hanging from a static anchor at (0, height), hinged end to end.</summary>
-    public static (List<BodyId> Links, List<JointId> Joints) Chain(RigidWorld world, int links, float height, float linkLength = 0.5f)
+    public static (List<BodyId> Links, List<JointId> Joints) Chain(RigidWorld world, int links, float height, float linkLength = 0.5f, bool hanging = false)
     {
         var anchor = world.CreateBody(new BodySpec { Type = BodyType.Static, Position = new Vector2(0, height) });
         var bodies = new List<BodyId>();
@@ -56,9 +56,9 @@ internal static class Scenes
         var previousAnchor = Vector2.Zero;
         for (var i = 0; i < links; i++)
         {
-            // Laid out sideways, so the chain swings down and has to hold its joints.
-            var center = new Vector2((i + 0.5f) * linkLength, height);
-            var link = world.CreateBody(new BodySpec { Position = center });
+            // Laid out sideways the chain swings down and has to hold its joints; hanging, it rests.
+            var center = hanging ? new Vector2(0, height - ((i + 0.5f) * linkLength)) : new Vector2((i + 0.5f) * linkLength, height);
+            var link = world.CreateBody(new BodySpec { Position = center, Angle = hanging ? -DetMath.HalfPi : 0 });
             world.CreateShape(link, new ShapeSpec { Density = 2 }, ShapeGeometry.Capsule(new Vector2(-0.5f * linkLength, 0), new Vector2(0.5f * linkLength, 0), 0.06f));
             hinges.Add(world.CreateHinge(new HingeSpec
             {

@@ -13,8 +13,9 @@ public class SleepTests
         Scenes.Run(world, 3);
         Assert.Equal(0, world.AwakeBodyCount);
 
-        var ball = Scenes.Ball(world, new Vector2(-3, 0.6f), 0.25f);
-        world.SetLinearVelocity(ball, new Vector2(8, 0));
+        // A box, not a ball: a ball would roll on for ever.
+        var striker = Scenes.Box(world, new Vector2(-4, 0.25f), 0.25f);
+        world.SetLinearVelocity(striker, new Vector2(8, 0));
         Scenes.Run(world, 0.5f);
         Assert.Contains(boxes, world.IsAwake);
         Scenes.Run(world, 10);

@@ -17,6 +17,7 @@ public sealed class GameLayeringTests : IClassFixture<GameLayeringTests.ProbeBui
 
     [Theory]
     [InlineData("Physics", "CS0246")]
+    [InlineData("RigidPhysics", "RS0030")]
     [InlineData("Window", "CS0246")]
     [InlineData("HostInput", "RS0030")]
     [InlineData("SharedRandom", "RS0030")]
@@ -46,6 +47,7 @@ public sealed class GameLayeringTests : IClassFixture<GameLayeringTests.ProbeBui
             "    public static object SeededRandom() => new System.Random(7);",
             "    public static object Physics() => typeof(nkast.Aether.Physics2D.Dynamics.World);",
             "    public static object Window() => typeof(Raylib_cs.Raylib);",
+            "    public static object RigidPhysics() => typeof(Ragbox.Physics.RigidWorld);",
             "    public static object HostInput(Ragbox.Engine.GameEngine e) => e.RawInput;",
             "    public static object SharedRandom() => System.Random.Shared;",
             "    public static object UnseededRandom() => new System.Random();",

@@ -185,7 +185,7 @@ public class BodyTests
         h.Step();
         var good = box.Transform.Position;
 
-        BodyOf(box).Native!.LinearVelocity = new nkast.Aether.Physics2D.Common.Vector2(float.NaN, 0);
+        h.World.Backend.SetLinearVelocity(BodyOf(box), new Vector2(float.NaN, 0));
         h.Step(3);
 
         Assert.True(float.IsFinite(box.Transform.Position.X) && float.IsFinite(box.Transform.Rotation));

@@ -3,18 +3,12 @@ using NVector2 = System.Numerics.Vector2;
 
 namespace Ragbox.Engine.Physics;
 
-/// <summary>Conversions at the border with the physics library, which has its own vector and uses radians.</summary>
+/// <summary>Conversions at the border with the physics library, which has its own vector.</summary>
 internal static class AetherConvert
 {
-    public const float DegreesPerRadian = 180f / MathF.PI;
-
-    public const float RadiansPerDegree = MathF.PI / 180f;
-
     public static AVector2 ToAether(this NVector2 v) => new(v.X, v.Y);
 
     public static NVector2 ToNumerics(this AVector2 v) => new(v.X, v.Y);
-
-    public static bool IsFinite(NVector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 
     public static bool IsFinite(AVector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
 }

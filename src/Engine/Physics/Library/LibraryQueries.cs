@@ -14,7 +14,7 @@ namespace Ragbox.Engine.Physics;
 /// read their input from fields, so a query allocates nothing beyond the caller's list.
 /// Not re-entrant: one query at a time (the game runs on one thread).
 /// </summary>
-internal sealed class PhysicsQueries
+internal sealed class LibraryQueries : IBackendQueries
 {
     private const float PointSlop = 1e-4f;
 
@@ -38,7 +38,7 @@ internal sealed class PhysicsQueries
     private Shape? probe;
     private AetherTransform probeTransform;
 
-    public PhysicsQueries(World world)
+    public LibraryQueries(World world)
     {
         this.world = world;
         nearestCallback = ReportNearest;
@@ -60,7 +60,7 @@ internal sealed class PhysicsQueries
         CollectAtPoint(origin, scratch);
         if (scratch.Count > 0)
         {
-            hit = new RayHit(Topmost(scratch), origin, -dir, 0, 0);
+            hit = new RayHit(PickOrder.Topmost(scratch), origin, -dir, 0, 0);
             scratch.Clear();
             return true;
         }
@@ -107,7 +107,7 @@ internal sealed class PhysicsQueries
     public int OverlapCircle(NVector2 center, float radius, int layerMask, bool triggers, List<Collider> results)
     {
         results.Clear();
-        if (!(radius > 0) || !AetherConvert.IsFinite(center))
+        if (!(radius > 0) || !PhysicsUnits.IsFinite(center))
         {
             return 0;
         }
@@ -120,7 +120,7 @@ internal sealed class PhysicsQueries
     {
         results.Clear();
         var h = NVector2.Abs(size) * 0.5f;
-        if (!(h.X > 0 && h.Y > 0) || !AetherConvert.IsFinite(center) || !float.IsFinite(angleDegrees))
+        if (!(h.X > 0 && h.Y > 0) || !PhysicsUnits.IsFinite(center) || !float.IsFinite(angleDegrees))
         {
             return 0;
         }
@@ -132,28 +132,13 @@ internal sealed class PhysicsQueries
         v[2] = new AVector2(h.X, h.Y);
         v[3] = new AVector2(-h.X, h.Y);
         var reach = h.Length();
-        return Overlap(probeBox, center, angleDegrees * AetherConvert.RadiansPerDegree, new NVector2(reach), layerMask, triggers, results);
-    }
-
-    /// <summary>The top-most of the colliders (see <see cref="PickOrder"/>).</summary>
-    public static Collider Topmost(List<Collider> list)
-    {
-        var top = list[0];
-        for (var i = 1; i < list.Count; i++)
-        {
-            if (PickOrder.IsAbove(list[i], top))
-            {
-                top = list[i];
-            }
-        }
-
-        return top;
+        return Overlap(probeBox, center, angleDegrees * PhysicsUnits.RadiansPerDegree, new NVector2(reach), layerMask, triggers, results);
     }
 
     private bool Begin(NVector2 origin, NVector2 direction, float length, int layerMask, bool triggers, out NVector2 dir)
     {
         dir = default;
-        if (!(length > 0) || !float.IsFinite(length) || !AetherConvert.IsFinite(origin) || !AetherConvert.IsFinite(direction) || direction == NVector2.Zero)
+        if (!(length > 0) || !float.IsFinite(length) || !PhysicsUnits.IsFinite(origin) || !PhysicsUnits.IsFinite(direction) || direction == NVector2.Zero)
         {
             return false;
         }
