@@ -28,6 +28,7 @@ public sealed class StreetBotScenario : IScenario
         if (folder != null)
         {
             SaveTitle(folder);
+            SaveGameOver(folder);
         }
 
         foreach (var difficulty in new[] { Difficulty.Easy, Difficulty.Normal })
@@ -67,6 +68,24 @@ public sealed class StreetBotScenario : IScenario
         host.Tap(Ragbox.Engine.Input.Key.J);
         host.Step(40);
         Save(host, folder, "title", 142);
+
+        // The controls, from the title's own button, clicked as a player would.
+        var button = host.Engine.Find("ControlsButton")!.GetComponent<Ragbox.Engine.UI.WidgetRect>()!.ScreenRect;
+        host.Click(button.Center);
+        host.Step(10);
+        Save(host, folder, "controls", 154);
+        host.LoadScene(SceneNames.ModsScene);
+    }
+
+    /// <summary>A passive player's three lives gone, the game-over choice up.</summary>
+    private static void SaveGameOver(string folder)
+    {
+        using var host = Street(Difficulty.Normal);
+        var bot = new StreetBot(host, fights: false);
+        var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
+        bot.PlayUntil(() => gameOver.IsShowing && gameOver.choices!.IsActiveAndEnabled, 60 * 300);
+        host.Step(20);
+        Save(host, folder, "gameover", bot.Frames + 20);
         host.LoadScene(SceneNames.ModsScene);
     }
 

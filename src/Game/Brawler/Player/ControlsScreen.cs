@@ -5,13 +5,17 @@ using Ragbox.Game.Brawler.Level;
 namespace Ragbox.Game.Brawler.Player;
 
 /// <summary>
-/// Rebinds the level's controls: choosing an action's key or button waits for the next key or
-/// joypad button and binds it, unless it is taken or reserved. Every change is stored at once.
+/// Rebinds the level's controls, both halves of the keyboard and the joypads: choosing an
+/// action's key or button waits for the next key or joypad button and binds it, unless it is
+/// taken or reserved. Every change is stored at once.
 /// </summary>
 public sealed class ControlsScreen : Component
 {
-    /// <summary>The key shown for each action, in <see cref="ControlBindings.Actions"/> order.</summary>
+    /// <summary>Player 1's key shown for each action, in <see cref="ControlBindings.Actions"/> order.</summary>
     public List<TextWidget> keyLabels = new();
+
+    /// <summary>Player 2's, likewise.</summary>
+    public List<TextWidget> player2KeyLabels = new();
 
     /// <summary>The joypad button shown for each action; null for the directions, which the stick gives.</summary>
     public List<TextWidget?> buttonLabels = new();
@@ -24,6 +28,7 @@ public sealed class ControlsScreen : Component
 
     private BoundAction? awaitedKey;
     private BoundAction? awaitedButton;
+    private int awaitedPlayer;
 
     // The frame a wait began in: the press that chose the row is not the key awaited.
     private int waitFrame = -1;
@@ -35,11 +40,12 @@ public sealed class ControlsScreen : Component
 
     public InputManager? Input => Engine.FindComponent<InputManager>(includeInactive: true);
 
-    public void BeginKeyCapture(BoundAction action)
+    /// <summary>Waits for the key of <paramref name="player"/>'s <paramref name="action"/> (0 is Player 1).</summary>
+    public void BeginKeyCapture(BoundAction action, int player = 0)
     {
-        (awaitedKey, awaitedButton, waitFrame) = (action, null, ThisFrame);
+        (awaitedKey, awaitedButton, awaitedPlayer, waitFrame) = (action, null, player, ThisFrame);
         Rest(true);
-        Say($"Press a key for {KeyNames.Of(action)}   (ESC cancels)");
+        Say($"Press a key for {KeyNames.Of(action, player)}   (ESC cancels)");
     }
 
     public void BeginButtonCapture(BoundAction action)
@@ -77,6 +83,10 @@ public sealed class ControlsScreen : Component
         {
             var action = ControlBindings.Actions[i];
             keyLabels[i].Text = KeyNames.Of(ControlBindings.GetKey(input, action));
+            if (i < player2KeyLabels.Count)
+            {
+                player2KeyLabels[i].Text = KeyNames.Of(ControlBindings.GetKey(input, action, 1));
+            }
             if (i < buttonLabels.Count && buttonLabels[i] is { } label)
             {
                 label.Text = KeyNames.OfButton(ControlBindings.GetButton(input, action));
@@ -106,7 +116,7 @@ public sealed class ControlsScreen : Component
             {
                 if (state.WentDown(key))
                 {
-                    Finish(ControlBindings.TryBindKey(input, action, key), $"{KeyNames.Of(action)} is now {KeyNames.Of(key)}");
+                    Finish(ControlBindings.TryBindKey(input, action, key, awaitedPlayer), $"{KeyNames.Of(action, awaitedPlayer)} is now {KeyNames.Of(key)}");
                     return;
                 }
             }

@@ -22,6 +22,11 @@ public sealed class PlayerHud : Component
 
     public TextWidget? combo;
 
+    /// <summary>Dark copies drawn just behind the score and the combo counter, so they read over the bright street.</summary>
+    public TextWidget? scoreShadow;
+
+    public TextWidget? comboShadow;
+
     /// <summary>The combo counter's size at rest; a hit makes it this much bigger and it shrinks back.</summary>
     public float comboSize = 54f;
 
@@ -78,6 +83,10 @@ public sealed class PlayerHud : Component
         {
             shownScore = s.score;
             score.Text = shownScore.ToString("N0", CultureInfo.InvariantCulture);
+            if (scoreShadow != null)
+            {
+                scoreShadow.Text = score.Text;
+            }
         }
 
         if (combo == null)
@@ -95,5 +104,9 @@ public sealed class PlayerHud : Component
         shownCombo = s.combo;
         var since = Clock.Time - s.lastHitTime;
         combo.SizePx = comboSize * (1f + (comboPop * Math.Clamp(1f - (since / popTime), 0f, 1f)));
+        if (comboShadow != null)
+        {
+            (comboShadow.Enabled, comboShadow.Text, comboShadow.SizePx) = (combo.Enabled, combo.Text, combo.SizePx);
+        }
     }
 }

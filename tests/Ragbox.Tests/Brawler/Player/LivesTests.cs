@@ -111,6 +111,44 @@ public sealed class LivesTests : IDisposable
         Assert.Contains(again, e => e.GetComponent<EnemyAI>()!.enemyTactic == ENEMYTACTIC.ENGAGE);
     }
 
+    [Fact]
+    public void With_two_players_the_one_out_of_lives_leaves_the_street_and_the_game_is_over_only_when_both_are_out()
+    {
+        host.LoadScene(SceneNames.Game);
+        host.Step(2);
+        host.Tap(Key.J);
+        StreetStart.FromTitle(host);
+        host.StepSeconds(0.3f);
+        var enemies = Wave();
+        enemies.ForEach(e => Stop(e.GetComponent<EnemyAI>()!));
+        var players = host.Engine.FindAllWithTag(Tags.Player).OrderBy(p => p.GetComponent<PlayerState>()!.playerIndex).ToList();
+        var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
+
+        OutOfLives(players[0], enemies[0]);
+        host.StepSeconds(5f);
+        Assert.False(players[0].ActiveSelf);
+        Assert.False(gameOver.IsShowing);
+        Assert.All(enemies, e => Assert.Same(players[1], e.GetComponent<EnemyAI>()!.target));
+
+        OutOfLives(players[1], enemies[0]);
+        host.StepSeconds(3.5f);
+        Assert.True(gameOver.IsShowing);
+        Assert.True(host.StepUntil(() => gameOver.choices!.IsActiveAndEnabled, 120));
+        gameOver.Continue();
+        host.Step();
+        Assert.All(players, p => Assert.Equal((true, PlayerLives.StartingLives), (p.ActiveSelf, p.GetComponent<PlayerLives>()!.lives)));
+    }
+
+    private void OutOfLives(SceneObject player, SceneObject by)
+    {
+        var lives = player.GetComponent<PlayerLives>()!;
+        while (lives.InGame)
+        {
+            Kill(player, by);
+            host.StepSeconds(lives.respawnDelay + lives.blinkTime + 0.1f);
+        }
+    }
+
     private void Start()
     {
         host.LoadScene(SceneNames.Game);

@@ -89,6 +89,31 @@ public sealed class PauseMenuTests : IDisposable
         Assert.Contains("Q punch", host.Engine.FindComponent<Ragbox.Game.Content.Brawler.Level.ControlsHint>()!.Current, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Player_twos_keys_are_rebound_along_their_own_column_and_a_key_player_one_has_is_refused()
+    {
+        host.LoadScene(SceneNames.Game);
+        host.Step(5);
+        host.Engine.Find("ControlsButton")!.GetComponent<ButtonWidget>()!.Click();
+        host.Step();
+        var controls = host.Engine.FindComponent<PauseMenu>()!.controls!;
+        var input = host.Engine.FindComponent<InputManager>(includeInactive: true)!;
+
+        host.Tap(Key.Right); // along the row, to Player 2's LEFT
+        foreach (var _ in Enumerable.Range(0, 4))
+        {
+            host.Tap(Key.Down); // down the column, to its PUNCH
+        }
+
+        host.Tap(Key.Enter);
+        host.Tap(Key.Z);
+        Assert.Equal("Z is already PUNCH - try another", controls.status!.Text);
+        host.Tap(Key.Q);
+        Assert.Equal((Key.Q, Key.Z), (input.Player2PunchKey, input.PunchKey));
+        Assert.Equal("Q", controls.player2KeyLabels[(int)BoundAction.Punch].Text);
+        Assert.True(host.Engine.Settings.HasKey(StoredKeys.KeyBinding("Punch", 1)));
+    }
+
     [Theory]
     [InlineData(Key.LeftAlt)]
     [InlineData(Key.RightAlt)]

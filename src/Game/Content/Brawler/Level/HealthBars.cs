@@ -46,12 +46,20 @@ public static class HealthBars
         hud.lives = ScreenKit.Label(plate, "Lives", string.Empty, 30, new Vector2(1, 1), new Vector2(-24, -8), new Vector2(80, 40), TextAlign.Right, new Vector2(1, 1));
         hud.lives.Color = ScreenKit.Ink;
 
-        hud.score = ScreenKit.Label(bar.SceneObject, "Score", string.Empty, 44, new Vector2(0, 0), new Vector2(16, -8), new Vector2(300, 56), TextAlign.Left, new Vector2(0, 1));
-        hud.score.Color = ScreenKit.Ink;
-        hud.combo = ScreenKit.Label(bar.SceneObject, "Combo", string.Empty, hud.comboSize, new Vector2(1, 0), new Vector2(-16, -8), new Vector2(320, 70), TextAlign.Right, new Vector2(1, 1));
-        hud.combo.Color = ScreenKit.Orange;
-        hud.shown.Add(hud.score.SceneObject);
-        hud.shown.Add(hud.combo.SceneObject);
+        (hud.score, hud.scoreShadow) = Shadowed(bar.SceneObject, "Score", 44, new Vector2(0, 0), new Vector2(16, -8), new Vector2(300, 56), TextAlign.Left, new Vector2(0, 1), ScreenKit.Ink, hud.shown);
+        (hud.combo, hud.comboShadow) = Shadowed(bar.SceneObject, "Combo", hud.comboSize, new Vector2(1, 0), new Vector2(-16, -8), new Vector2(320, 70), TextAlign.Right, new Vector2(1, 1), ScreenKit.Orange, hud.shown);
+    }
+
+    /// <summary>A label over a dark copy of itself a few pixels down and right, so it reads over the bright street; both join <paramref name="shown"/>.</summary>
+    private static (TextWidget Label, TextWidget Shadow) Shadowed(SceneObject parent, string name, float size, Vector2 anchor, Vector2 at, Vector2 box, TextAlign align, Vector2 pivot, Color color, List<SceneObject> shown)
+    {
+        var shadow = ScreenKit.Label(parent, name + " Shadow", string.Empty, size, anchor, at + new Vector2(3, -3), box, align, pivot);
+        shadow.Color = Color.Hex("#0B081CCC");
+        var label = ScreenKit.Label(parent, name, string.Empty, size, anchor, at, box, align, pivot);
+        label.Color = color;
+        shown.Add(shadow.SceneObject);
+        shown.Add(label.SceneObject);
+        return (label, shadow);
     }
 
     private static HealthBar Bar(SceneObject canvas, string name, string caption, Vector2 anchor, Vector2 position, Color fill, bool isPlayer)

@@ -73,48 +73,57 @@ public static class PauseScreens
         pause.padPanel = panel.SceneObject;
     }
 
+    /// <summary>
+    /// One row per action: its name, Player 1's key, Player 2's key and the joypads' button (the
+    /// directions come from the stick or d-pad). The keys and pads move the frame up and down the
+    /// list and left and right along a row.
+    /// </summary>
     private static ControlsScreen BuildControls(SceneObject parent, PauseMenu pause)
     {
         var root = WidgetRect.Create(parent, "Controls").Fill();
         ScreenKit.Fill(root.SceneObject, "Dim", Dim);
-        Card(root.SceneObject, new Vector2(1340, 1010));
+        Card(root.SceneObject, new Vector2(1640, 1010));
         var screen = root.SceneObject.AddComponent<ControlsScreen>();
         var nav = root.SceneObject.AddComponent<MenuNavigator>();
         screen.navigator = nav;
 
+        float[] columns = [-180, 180, 540];
         ScreenKit.Title(root.SceneObject, "CONTROLS", 60, new Vector2(0, 428), Middle);
-        Header(root.SceneObject, "KEYBOARD", 90);
-        Header(root.SceneObject, "JOYPAD", 470);
+        Header(root.SceneObject, "PLAYER 1", columns[0]);
+        Header(root.SceneObject, "PLAYER 2", columns[1]);
+        Header(root.SceneObject, "JOYPAD", columns[2]);
 
-        var padButtons = new List<ButtonWidget>();
         var rowHeight = 76f;
         var top = 300f;
         for (var i = 0; i < ControlBindings.Actions.Count; i++)
         {
             var action = ControlBindings.Actions[i];
             var y = top - (i * rowHeight);
-            var name = ScreenKit.Label(root.SceneObject, "Action " + action, KeyNames.Of(action), 38, Middle, new Vector2(-400, y), new Vector2(380, 64), TextAlign.Right);
+            var name = ScreenKit.Label(root.SceneObject, "Action " + action, KeyNames.Of(action), 38, Middle, new Vector2(-550, y), new Vector2(300, 64), TextAlign.Right);
             name.Color = ScreenKit.SoftInk;
 
-            var key = ScreenKit.Button(root.SceneObject, "Key " + action, string.Empty, Middle, new Vector2(90, y), new Vector2(330, 64), ScreenKit.Slate, () => screen.BeginKeyCapture(action), 34);
-            screen.keyLabels.Add(key.SceneObject.GetComponentInChildren<TextWidget>()!);
-            nav.items.Add(key);
+            for (var player = 0; player < InputManager.MaxPlayers; player++)
+            {
+                var who = player;
+                var key = ScreenKit.Button(root.SceneObject, (player == 0 ? "Key " : "Key2 ") + action, string.Empty, Middle, new Vector2(columns[player], y), new Vector2(320, 64), ScreenKit.Slate, () => screen.BeginKeyCapture(action, who), 34);
+                (player == 0 ? screen.keyLabels : screen.player2KeyLabels).Add(key.SceneObject.GetComponentInChildren<TextWidget>()!);
+                nav.items.Add(key);
+            }
 
             if (ControlBindings.ButtonActions.Contains(action))
             {
-                var pad = ScreenKit.Button(root.SceneObject, "Button " + action, string.Empty, Middle, new Vector2(470, y), new Vector2(330, 64), ScreenKit.Slate, () => screen.BeginButtonCapture(action), 34);
+                var pad = ScreenKit.Button(root.SceneObject, "Button " + action, string.Empty, Middle, new Vector2(columns[2], y), new Vector2(320, 64), ScreenKit.Slate, () => screen.BeginButtonCapture(action), 34);
                 screen.buttonLabels.Add(pad.SceneObject.GetComponentInChildren<TextWidget>());
-                padButtons.Add(pad);
+                nav.items.Add(pad);
             }
             else
             {
-                ScreenKit.Label(root.SceneObject, "Stick " + action, "STICK", 30, Middle, new Vector2(470, y), new Vector2(330, 64), TextAlign.Center).Color = ScreenKit.SoftInk.WithAlpha(0.6f);
+                ScreenKit.Label(root.SceneObject, "Stick " + action, "STICK", 30, Middle, new Vector2(columns[2], y), new Vector2(320, 64), TextAlign.Center).Color = ScreenKit.SoftInk.WithAlpha(0.6f);
                 screen.buttonLabels.Add(null);
             }
         }
 
-        nav.items.AddRange(padButtons);
-        var status = ScreenKit.Label(root.SceneObject, "Status", string.Empty, 34, Middle, new Vector2(0, top - (8 * rowHeight) - 10), new Vector2(1200, 56), TextAlign.Center);
+        var status = ScreenKit.Label(root.SceneObject, "Status", string.Empty, 34, Middle, new Vector2(0, top - (8 * rowHeight) - 10), new Vector2(1500, 56), TextAlign.Center);
         status.Color = ScreenKit.Orange;
         screen.status = status;
         nav.items.Add(ScreenKit.Button(root.SceneObject, "Defaults", "Defaults", Middle, new Vector2(-200, -420), new Vector2(340, 90), ScreenKit.Slate, screen.ResetDefaults, 40));
