@@ -6,9 +6,10 @@ using Ragbox.Engine.UI;
 namespace Ragbox.Game.Shell;
 
 /// <summary>
-/// Keyboard use of a menu screen: Tab (Shift+Tab back) picks the buttons of the topmost open
-/// layer in reading order, and Enter presses the picked one. A layer that opens or closes
-/// (a question, a panel) starts the picking afresh.
+/// Keyboard and joypad use of a menu screen: Tab (Shift+Tab back), or a joypad's stick or d-pad,
+/// picks the buttons of the topmost open layer in reading order; Enter or the joypad's bottom
+/// face button presses the picked one, and its right face button presses the screen's way back,
+/// as Escape does. A layer that opens or closes (a question, a panel) starts the picking afresh.
 /// </summary>
 public sealed class MenuKeys : Component
 {
@@ -17,19 +18,33 @@ public sealed class MenuKeys : Component
 
     private readonly List<ButtonWidget> buttons = new();
     private ButtonWidget? picked;
+    private bool padCentred = true;
 
     public ButtonWidget? Picked => picked is { IsActiveAndEnabled: true, Interactable: true } ? picked : null;
 
     protected override void EveryFrame()
     {
         var input = Engine.Input;
+        var pad = PadStep(input);
         if (input.WentDown(Key.Tab))
         {
             Pick(input.IsHeld(Key.LeftShift) || input.IsHeld(Key.RightShift) ? -1 : 1);
         }
-        else if (input.WentDownAlone(Key.Enter) && Picked is { } button)
+        else if (pad != 0)
+        {
+            Pick(pad);
+        }
+        else if ((input.WentDownAlone(Key.Enter) || input.ButtonWentDown(PadButtons.Bottom)) && Picked is { } button)
         {
             button.Click();
+        }
+        else if (input.ButtonWentDown(PadButtons.Bottom))
+        {
+            Pick(1);
+        }
+        else if (input.ButtonWentDown(PadButtons.Right) && EscapeButton.Current(Engine) is { } back)
+        {
+            back.GetComponent<ButtonWidget>()?.Click();
         }
 
         if (picked != null && Picked == null)
@@ -37,6 +52,23 @@ public sealed class MenuKeys : Component
             picked.Highlighted = false;
             picked = null;
         }
+    }
+
+    /// <summary>One step each time any joypad's stick or d-pad leaves the middle: down or right is the next button, up or left the one before.</summary>
+    private int PadStep(InputState input)
+    {
+        var (x, y) = (0f, 0f);
+        for (var p = 0; p < InputSample.MaxPads; p++)
+        {
+            var way = input.PadDirection(p);
+            x = MathF.Abs(way.X) > MathF.Abs(x) ? way.X : x;
+            y = MathF.Abs(way.Y) > MathF.Abs(y) ? way.Y : y;
+        }
+
+        var step = y < -0.5f || x > 0.5f ? 1 : y > 0.5f || x < -0.5f ? -1 : 0;
+        var wasCentred = padCentred;
+        padCentred = MathF.Abs(x) < 0.3f && MathF.Abs(y) < 0.3f;
+        return wasCentred ? step : 0;
     }
 
     protected override void OnDisabled()

@@ -5,7 +5,7 @@ using Ragbox.Game.Shell;
 
 namespace Ragbox.Tests.Shell;
 
-/// <summary>Tab picks the buttons of the screen on top in reading order; Enter presses the picked one.</summary>
+/// <summary>Tab or a joypad picks the buttons of the screen on top in reading order; Enter or the joypad presses the picked one.</summary>
 [Collection(AdsControllerCollection.Name)]
 public sealed class MenuKeysTests
 {
@@ -58,6 +58,35 @@ public sealed class MenuKeysTests
         Assert.Equal(SceneNames.ModsScene, rig.Engine.ActiveSceneName);
         Press(rig, Key.Enter);
         Assert.Equal(SceneNames.Game, rig.Engine.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_joypad_picks_with_its_d_pad_presses_with_its_bottom_button_and_backs_out_with_its_right_one()
+    {
+        using var rig = new ShellRig(new GameContentOptions { AdsOff = true });
+        rig.Open(SceneNames.ModsScene);
+        var pad = rig.Host.Input.Pads[1];
+        pad.Connected = true;
+        Press(rig, pad, PadButtons.Right); // the way back, as Escape
+        Assert.Equal(GameContent.FirstScene, rig.Engine.ActiveSceneName);
+
+        rig.Open(SceneNames.ModsScene);
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            Press(rig, pad, PadButtons.DPadDown);
+        }
+
+        Assert.Equal("LevelsModButton", rig.Engine.FindComponent<MenuKeys>()!.Picked!.Name);
+        Press(rig, pad, PadButtons.Bottom);
+        Assert.Equal(SceneNames.Game, rig.Engine.ActiveSceneName);
+    }
+
+    private static void Press(ShellRig rig, PadSample pad, int button)
+    {
+        pad.ButtonsHeld.Add(button);
+        rig.Host.Step();
+        pad.ButtonsHeld.Remove(button);
+        rig.Host.Step(2);
     }
 
     private static void Press(ShellRig rig, Key key)

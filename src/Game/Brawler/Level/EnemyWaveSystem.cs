@@ -35,6 +35,9 @@ public sealed class EnemyWaveSystem : Component
     /// <summary>Raised once when the last wave has been cleared.</summary>
     public static event OnLevelEvent? onLevelComplete;
 
+    /// <summary>Raised as each wave's enemies come on, with the wave: the moment for an entrance.</summary>
+    public static event Action<EnemyWave>? onWaveStart;
+
     /// <summary>Calls every level-start handler in subscription order; a handler list changed meanwhile does not alter this delivery.</summary>
     public static void RaiseLevelStart() => onLevelStart?.Invoke();
 
@@ -208,6 +211,7 @@ public sealed class EnemyWaveSystem : Component
             enemy.SetActive(true);
         }
 
+        onWaveStart?.Invoke(wave);
         return true;
     }
 

@@ -40,6 +40,8 @@ public sealed class StreetRunTests : IDisposable
         var gameOver = host.Engine.FindComponent<GameOverScrn>()!;
         var total = waves.EnemyWaves.Length;
         var released = new List<int>();
+        var entrances = new List<EnemyWave>();
+        EnemyWaveSystem.onWaveStart += entrances.Add;
 
         var cleared = bot.PlayUntil(
             () =>
@@ -52,6 +54,7 @@ public sealed class StreetRunTests : IDisposable
                 return roundClear.IsShowing || gameOver.IsShowing;
             },
             60 * 60 * 8);
+        EnemyWaveSystem.onWaveStart -= entrances.Add;
 
         var fighters = Enumerable.Range(0, players).Select(p => bot.Fighter(p)!).ToList();
         var report = string.Join(", ", fighters.Select((f, p) =>
@@ -60,6 +63,7 @@ public sealed class StreetRunTests : IDisposable
         Assert.True(cleared);
         Assert.True(roundClear.IsShowing);
         Assert.Equal(Enumerable.Range(0, total + 1), released);
+        Assert.Equal(waves.EnemyWaves, entrances);
         Assert.True(bot.Smashed > 0 && bot.ItemsPicked > 0);
 
         // The round's scores, time bonus and all, are in the difficulty's table.
