@@ -69,8 +69,8 @@ public static class ControlBindings
 
     /// <summary>
     /// Lays the stored bindings over the authored ones. A stored value that is no key, or a set
-    /// that binds one key twice, falls back to the authored set with a log line: Player 1's set
-    /// on its own, Player 2's against itself and Player 1's.
+    /// that binds one key twice, falls back to the authored set with a log line; a key of
+    /// Player 2's that Player 1 already has moves to a free key, with a log line.
     /// </summary>
     public static void Load(InputManager input)
     {
@@ -88,16 +88,26 @@ public static class ControlBindings
                 }
             }
 
-            if (keys.Values.Distinct().Count() < keys.Count || keys.Values.Any(taken.Contains))
+            if (keys.Values.Distinct().Count() < keys.Count)
             {
                 log.Warning($"stored key bindings of player {player + 1} bind a key twice; using the default keys");
+                keys = Actions.ToDictionary(a => a, a => GetKey(input, a, player));
             }
-            else
+
+            // A key the player before has (a binding kept from before there were two) moves to a free one.
+            foreach (var action in Actions)
             {
-                foreach (var (action, key) in keys)
+                if (taken.Contains(keys[action]))
                 {
-                    SetKey(input, action, key, player);
+                    var free = BindableKeys.First(k => !taken.Contains(k) && !keys.ContainsValue(k));
+                    log.Warning($"player {player + 1}'s {KeyNames.Of(action)} was {KeyNames.Of(keys[action])}, which player {player} has; it is {KeyNames.Of(free)} now");
+                    keys[action] = free;
                 }
+            }
+
+            foreach (var (action, key) in keys)
+            {
+                SetKey(input, action, key, player);
             }
 
             foreach (var action in Actions)

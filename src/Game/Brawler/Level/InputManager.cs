@@ -90,8 +90,6 @@ public sealed class InputManager : Component
 
     public bool IsJoined(int player) => player >= 0 && player < seats.Length && seats[player].joined;
 
-    public int JoinedCount => seats.Count(s => s.joined);
-
     /// <summary>One poll of Player 1's keys, with any joypad of its own or free helping out.</summary>
     public void KeyboardControls() => Poll(0, keys: true);
 

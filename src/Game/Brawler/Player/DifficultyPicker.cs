@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Ragbox.Engine;
 using Ragbox.Engine.UI;
@@ -7,7 +8,8 @@ namespace Ragbox.Game.Brawler.Player;
 
 /// <summary>
 /// The title's choice of difficulty: left and right of any player (or the arrow buttons) step
-/// along Easy, Normal, Hard. The choice is stored at once and shown with what it means.
+/// along Easy, Normal, Hard. The choice is stored at once and shown with what it means and the
+/// best score made at it.
 /// </summary>
 public sealed class DifficultyPicker : Component
 {
@@ -64,7 +66,9 @@ public sealed class DifficultyPicker : Component
 
         if (description != null)
         {
-            description.Text = (int)current < descriptions.Length ? descriptions[(int)current] : string.Empty;
+            var meaning = (int)current < descriptions.Length ? descriptions[(int)current] : string.Empty;
+            var best = HighScores.Read(Engine.Settings, current);
+            description.Text = best.Count == 0 ? meaning : $"{meaning}   ·   BEST {best[0].Score.ToString("N0", CultureInfo.InvariantCulture)}";
         }
     }
 }

@@ -78,6 +78,11 @@ public abstract class EndScreen : Component
         HideText();
     }
 
+    /// <summary>The screen is left for the modes, the game given up.</summary>
+    protected virtual void Leaving()
+    {
+    }
+
     /// <summary>What an action (or, with none, a tap) does once the message is up: the level starts again.</summary>
     protected virtual void Accept(string? action) => RestartLevel();
 
@@ -104,6 +109,7 @@ public abstract class EndScreen : Component
         // The way back that the pause menu offers, which does not open over an end screen.
         if (Engine.Input.WentDown(Key.Escape) && !restartInProgress)
         {
+            Leaving();
             Engine.LoadScene(SceneNames.ModsScene);
             return;
         }

@@ -6,6 +6,7 @@ namespace Ragbox.Game.Brawler.Player;
 /// The game-over screen, brought up once no player has a life left. It offers "Continue" (the
 /// running wave again, every player back with full lives and health, scores halved) and "Quit
 /// to title"; the keys, a joypad or the pointer choose, and a punch or kick presses the choice.
+/// Quitting, or leaving for the modes, enters the players' scores in the high-score table.
 /// </summary>
 public sealed class GameOverScrn : EndScreen
 {
@@ -43,10 +44,19 @@ public sealed class GameOverScrn : EndScreen
 
     public void QuitToTitle()
     {
-        if (TextShown)
+        if (TextShown && !restartInProgress)
         {
+            Leaving();
             RestartLevel();
         }
+    }
+
+    /// <summary>A game given up still enters its scores in the difficulty's table.</summary>
+    protected override void Leaving()
+    {
+        var difficulty = LevelDifficulty.Of(Engine)?.current ?? Difficulty.Normal;
+        var scores = Engine.FindComponents<PlayerScore>(includeInactive: true).Select(s => s.score).ToList();
+        HighScores.AddAll(Engine.Settings, difficulty, scores, Clock.Today);
     }
 
     // The pointer works the buttons themselves; only a punch or a kick presses the chosen one.

@@ -56,6 +56,18 @@ public static class HighScores
         return at + 1;
     }
 
+    /// <summary>Enters the scores of one game's players, best first, so no entry moves another down and every place returned holds; in the order given.</summary>
+    public static List<int> AddAll(StoredSettings store, Difficulty difficulty, IReadOnlyList<int> scores, DateOnly date)
+    {
+        var places = new int[scores.Count];
+        foreach (var i in Enumerable.Range(0, scores.Count).OrderByDescending(i => scores[i]))
+        {
+            places[i] = Add(store, difficulty, scores[i], date);
+        }
+
+        return [.. places];
+    }
+
     private static DateOnly? DateOf(int stamp)
     {
         var (year, month, day) = (stamp / 10000, stamp / 100 % 100, stamp % 100);

@@ -59,8 +59,7 @@ public sealed class RoundClearScrn : EndScreen
             s.score += bonus;
         }
 
-        // Best first, so a later entry never moves an earlier one down and every place shown stays true.
-        var places = scores.OrderByDescending(s => s.score).Select(s => HighScores.Add(Engine.Settings, difficulty, s.score, Clock.Today)).ToList();
+        var places = HighScores.AddAll(Engine.Settings, difficulty, [.. scores.Select(s => s.score)], Clock.Today);
         for (var i = 0; i < scores.Count; i++)
         {
             if (i < playerLines.Count)

@@ -42,6 +42,19 @@ public sealed class ControlBindingsTests : IDisposable
         Assert.DoesNotContain(again.Engine.Log.Recent, l => l.Contains("binding", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_key_of_player_one_that_player_two_would_have_moves_player_twos_to_a_free_key()
+    {
+        using var b = Host();
+        b.Engine.Settings.SetInt(StoredKeys.KeyBinding("Punch"), ControlBindings.BindableKeys.ToList().IndexOf(Key.A) + 1);
+        var input = b.Add<InputManager>("InputManager");
+
+        Assert.Equal(Key.A, input.PunchKey);
+        var every = new[] { 0, 1 }.SelectMany(p => ControlBindings.Actions.Select(a => ControlBindings.GetKey(input, a, p))).ToList();
+        Assert.Equal(every.Count, every.Distinct().Count());
+        Assert.Contains(b.Engine.Log.Recent, l => l.Contains("player 2's LEFT was A", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(BoundAction.Punch, Key.X, "X is already KICK")]
     [InlineData(BoundAction.Jump, Key.Left, "LEFT is already LEFT")]

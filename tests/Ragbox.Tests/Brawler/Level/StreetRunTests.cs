@@ -100,9 +100,12 @@ public sealed class StreetRunTests : IDisposable
         output.WriteLine($"game over after {bot.Frames / 60f:0.0} s in wave {waves.currentWave + 1}, items picked {bot.ItemsPicked}, knives thrown {bot.KnivesThrown}");
         Assert.Equal((0, 3), (waves.currentWave, deaths));
 
+        // A game given up still makes the table.
+        host.Engine.FindComponent<PlayerScore>()!.score = 777;
         bot.Press(Key.Down);
         bot.Press(Key.Z);
         bot.Press(Key.Z);
+        Assert.Equal([777], HighScores.Read(host.Engine.Settings, Difficulty.Normal).Select(e => e.Score));
         host.StepSeconds(1.2f);
         var title = host.Engine.FindComponent<MainMenu>()!;
         Assert.True(title.SceneObject.ActiveSelf);
