@@ -144,7 +144,7 @@ internal sealed class DesktopHost
         try
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var playback = Replay != null ? new ReplayWindow(engine, Replay) : null;
+            var playback = Replay != null ? new ReplayWindow(engine, Replay, input) : null;
             if (playback == null)
             {
                 engine.LoadSceneNow(scene);
@@ -173,7 +173,7 @@ internal sealed class DesktopHost
                 engine.Clock.Today = DateOnly.FromDateTime(DateTime.Now);
                 if (playback != null)
                 {
-                    if (!playback.Frame())
+                    if (!playback.Frame(height))
                     {
                         break;
                     }
@@ -302,10 +302,10 @@ internal sealed class DesktopHost
         try
         {
             RegisterContent?.Invoke(replay);
-            var window = new ReplayWindow(replay, file);
+            var window = new ReplayWindow(replay, file, input);
             var clock = System.Diagnostics.Stopwatch.StartNew();
             var loads = -1;
-            while (!Raylib.WindowShouldClose() && window.Frame())
+            while (!Raylib.WindowShouldClose() && window.Frame(file.Header.Height))
             {
                 var started = clock.Elapsed.TotalSeconds;
                 if (replay.SceneLoads != loads)
@@ -319,6 +319,7 @@ internal sealed class DesktopHost
                 Raylib.BeginDrawing();
                 graphics.Draw(list, file.Header.Width, file.Header.Height);
                 Raylib.EndDrawing();
+                input.Observe();
                 var unloaded = graphics.EndFrame();
                 GiveBack(unloaded || released);
                 WaitForNextFrame(input, clock, started, replay.Clock.TargetFrameRate);

@@ -1,82 +1,35 @@
 using Ragbox.Engine;
-using Ragbox.Engine.Rendering;
+using Ragbox.Engine.Input;
 using Ragbox.Engine.Replay;
-using Raylib_cs;
 
 namespace Ragbox.App;
 
 /// <summary>
-/// Plays a replay in the open window. The player's own input is ignored but for Escape (stop),
-/// Space (pause) and 1 / 2 / 3 (speed ×0.25, ×1, ×4). A checkpoint that does not match puts a
-/// "replay out of step" notice on screen and the replay goes on, so the player sees where.
+/// Plays a replay in the open window (see <see cref="ReplayViewer"/>): the viewer's keys are
+/// read through the window's own input, which keeps presses between frames, so Space and
+/// 1 / 2 / 3 are heard (asked of the window library directly, a press was lost to the polls
+/// made while waiting for the next frame).
 /// </summary>
 internal sealed class ReplayWindow
 {
-    private static readonly (KeyboardKey Key, float Speed)[] Speeds =
-    {
-        (KeyboardKey.One, 0.25f), (KeyboardKey.Two, 1f), (KeyboardKey.Three, 4f),
-    };
+    private readonly ReplayViewer viewer;
+    private readonly RaylibInput input;
+    private readonly InputSample sample = new();
+    private InputState keys = InputState.Empty;
 
-    private readonly GameEngine engine;
-    private readonly ReplayPlayer player;
-    private float speed = 1f;
-    private float owed;
-    private bool paused;
-    private bool reported;
-
-    public ReplayWindow(GameEngine engine, ReplayFile file)
+    public ReplayWindow(GameEngine engine, ReplayFile file, RaylibInput input)
     {
-        this.engine = engine;
-        player = new ReplayPlayer(file);
-        player.Prepare(engine);
-        ShowStatus();
+        viewer = new ReplayViewer(engine, file);
+        this.input = input;
     }
 
-    public ReplayPlayer Player => player;
+    public ReplayPlayer Player => viewer.Player;
 
-    /// <summary>Runs this display frame's share of the replay (none once it has ended); false when the player stops it.</summary>
-    public bool Frame()
+    /// <summary>Runs this display frame's share of the replay; false when the viewer stops it.</summary>
+    public bool Frame(int screenHeight)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            return false;
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.Space))
-        {
-            paused = !paused;
-            ShowStatus();
-        }
-
-        foreach (var (key, value) in Speeds)
-        {
-            if (Raylib.IsKeyPressed(key))
-            {
-                speed = value;
-                ShowStatus();
-            }
-        }
-
-        owed += paused ? 0 : speed;
-        while (owed >= 1f && !player.Finished)
-        {
-            owed -= 1f;
-            if (!player.Step(engine))
-            {
-                engine.Notices.SetStatus("Replay finished  ·  Esc to leave");
-            }
-        }
-
-        if (player.Mismatch is { } mismatch && !reported)
-        {
-            reported = true;
-            engine.Log.Warning(mismatch.ToString());
-            engine.Notices.Show("Replay out of step: it no longer matches the recording", 6f);
-        }
-
-        return true;
+        input.Poll(sample, screenHeight);
+        keys = InputState.From(sample, keys);
+        return viewer.Frame(keys);
     }
-
-    private void ShowStatus() => engine.Notices.SetStatus(
-        $"Replay ×{speed:0.##}{(paused ? "  paused" : string.Empty)}  ·  Space pause  ·  1 / 2 / 3 speed  ·  Esc stop");
 }

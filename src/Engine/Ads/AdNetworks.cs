@@ -64,6 +64,23 @@ public sealed class AdNetworks
 
     internal void AddBanner(DisplayBanner banner) => banners.Add(banner);
 
+    /// <summary>Nothing is waiting or on screen, so the networks' state is all in what <see cref="SaveCarried"/> writes.</summary>
+    internal bool Settled => Callbacks.Count == 0 && !Presenter.Busy && banners.TrueForAll(b => b.IsDestroyed);
+
+    internal void SaveCarried(List<KeyValuePair<string, string>> into)
+    {
+        Display.Save(into);
+        Video.Save(into);
+        into.Add(new("ads.creative", nextCreative.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    internal void RestoreCarried(Func<string, string> carried)
+    {
+        Display.Restore(carried);
+        Video.Restore(carried);
+        nextCreative = int.TryParse(carried("ads.creative"), System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+    }
+
     internal IAdCreative NextCreative()
     {
         if (Creatives.Count == 0)

@@ -36,6 +36,18 @@ public sealed class DisplayAdNetwork
             Behaviour.InitialiseLatencySeconds);
     }
 
+    internal void Save(List<KeyValuePair<string, string>> into)
+    {
+        into.Add(new("ads.display.initialised", IsInitialised ? "1" : "0"));
+        into.Add(new("ads.display.failed", InitialisationFailed ? "1" : "0"));
+    }
+
+    internal void Restore(Func<string, string> carried)
+    {
+        IsInitialised = carried("ads.display.initialised") == "1";
+        InitialisationFailed = carried("ads.display.failed") == "1";
+    }
+
     public DisplayInterstitial CreateInterstitial(string adUnitId) => new(this, adUnitId);
 
     public DisplayRewardedAd CreateRewardedAd(string adUnitId) => new(this, adUnitId);

@@ -23,6 +23,25 @@ public sealed class VideoAdNetwork
 
     public bool IsInitialised { get; private set; }
 
+    internal void Save(List<KeyValuePair<string, string>> into)
+    {
+        into.Add(new("ads.video.initialised", IsInitialised ? "1" : "0"));
+        into.Add(new("ads.video.game", GameId ?? string.Empty));
+        into.Add(new("ads.video.test", TestMode ? "1" : "0"));
+        into.Add(new("ads.video.loaded", string.Join('\n', loaded.Order(StringComparer.Ordinal))));
+        into.Add(new("ads.video.rewarded", string.Join('\n', rewarded.Order(StringComparer.Ordinal))));
+    }
+
+    internal void Restore(Func<string, string> carried)
+    {
+        IsInitialised = carried("ads.video.initialised") == "1";
+        GameId = carried("ads.video.game") is { Length: > 0 } id ? id : null;
+        TestMode = carried("ads.video.test") == "1";
+        loaded.Clear();
+        loaded.UnionWith(carried("ads.video.loaded").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        rewarded.UnionWith(carried("ads.video.rewarded").Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     /// <summary>The placement plays as a rewarded video (as its dashboard would say).</summary>
     public void MarkRewarded(string placementId) => rewarded.Add(placementId);
 

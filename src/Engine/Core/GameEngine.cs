@@ -57,7 +57,8 @@ public sealed class GameEngine : IDisposable
         SceneLoads = Options.FirstSceneLoadIndex;
         Recorder = new Replay.SessionRecorder(this);
         Notices = new ScreenNotices(this);
-        Replays = Options.DataFolder != null ? new Replay.ReplayLibrary(Options.DataFolder, Options.GameVersion) : null;
+        // A replay lists what its recording listed (set by its player), never the player's files.
+        Replays = Options.DataFolder != null && !Options.IsReplay ? new Replay.ReplayLibrary(Options.DataFolder, Options.GameVersion) : null;
         AddDrawStage(Notices);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Routines = new RoutineRunner(this);
@@ -79,8 +80,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>Scenes loaded so far (including those before this engine, for a replay).</summary>
     public int SceneLoads { get; private set; }
 
-    /// <summary>The saved replays of the data folder; null without one.</summary>
-    public Replay.ReplayLibrary? Replays { get; }
+    /// <summary>The saved replays of the data folder; null without one; in a replay, the list its recording had.</summary>
+    public Replay.ReplayLibrary? Replays { get; internal set; }
 
     /// <summary>Short messages over everything for a few seconds ("replay saved").</summary>
     public ScreenNotices Notices { get; }
@@ -97,6 +98,12 @@ public sealed class GameEngine : IDisposable
     /// <summary>Saves the input since the oldest recent scene as a replay file and says so on screen (F9).</summary>
     public string? SaveMoment()
     {
+        if (Options.IsReplay)
+        {
+            // The recording saved one here, so its list grew: the replay's list grows alike.
+            return Replays?.SaveMoment(this, DateTime.UnixEpoch);
+        }
+
         var path = Replays?.SaveMoment(this, DateTime.UtcNow);
         Notices.Show(path != null ? $"Replay saved: {Path.GetFileName(path)}" : "No replay saved (see the log)");
         return path;
@@ -440,7 +447,7 @@ public sealed class GameEngine : IDisposable
         Recorder.Frame(sample, frameSeconds);
 
         // Saved once the frame is over: its last checkpoint must be the state a replay reaches after this frame.
-        var saveMoment = input.WentDown(Key.F9) && !Options.IsReplay;
+        var saveMoment = input.WentDown(Key.F9);
 
         // 2. Physics steps
         Phase = FramePhase.Physics;

@@ -35,6 +35,9 @@ public sealed class ReplayFile
     /// <summary>Seconds of play the frames cover.</summary>
     public double Seconds { get; private init; }
 
+    /// <summary>Seconds a viewer watches: the play after <see cref="ReplayHeader.WatchFromSeconds"/>.</summary>
+    public double WatchSeconds => Math.Max(0, Seconds - Header.WatchFromSeconds);
+
     internal byte[] Data { get; }
 
     internal int BodyStart { get; }
@@ -165,8 +168,44 @@ public sealed class ReplayFile
             settings.Add(new KeyValuePair<string, int>(key, (int)r.ReadVarInt()));
         }
 
+        var label = r.ReadString();
+        var watchFrom = r.ReadSingle();
+        var carriedCount = r.ReadItemCount(1 << 16);
+        var carried = new List<KeyValuePair<string, string>>(carriedCount);
+        for (var i = 0; i < carriedCount; i++)
+        {
+            var key = r.ReadString();
+            carried.Add(new KeyValuePair<string, string>(key, r.ReadString()));
+        }
+
+        var listed = r.ReadItemCount(1 << 16);
+        var replays = new List<ReplayEntry>(listed);
+        for (var i = 0; i < listed; i++)
+        {
+            var name = r.ReadString();
+            var listedScene = r.ReadString();
+            var length = r.ReadSingle();
+            var ticks = r.ReadVarInt();
+            var refusal = r.ReadString();
+            if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks || !float.IsFinite(length))
+            {
+                throw new ReplayFormatException("the replay file is damaged (replays list)");
+            }
+
+            replays.Add(new ReplayEntry(name, name, listedScene, length, new DateTime(ticks, DateTimeKind.Utc), refusal.Length > 0 ? refusal : null));
+        }
+
+        if (!float.IsFinite(watchFrom) || watchFrom < 0)
+        {
+            throw new ReplayFormatException("the replay file is damaged (watch start)");
+        }
+
         return new ReplayHeader
         {
+            Label = label,
+            WatchFromSeconds = watchFrom,
+            Carried = carried,
+            Replays = replays,
             GameVersion = version,
             Seed = seed,
             SceneLoadIndex = loadIndex,

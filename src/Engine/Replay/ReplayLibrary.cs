@@ -11,6 +11,10 @@ public sealed class ReplayLibrary
 
     private readonly string folder;
     private readonly string gameVersion;
+    private readonly Dictionary<string, (long Length, DateTime Written, ReplayEntry Entry)> read = new(StringComparer.Ordinal);
+
+    // A replay's own list: what the recorded list showed, changed as the recording changed it.
+    private readonly List<ReplayEntry>? remembered;
 
     public ReplayLibrary(string dataFolder, string gameVersion)
     {
@@ -18,11 +22,38 @@ public sealed class ReplayLibrary
         this.gameVersion = gameVersion;
     }
 
+    private ReplayLibrary(IEnumerable<ReplayEntry> entries)
+    {
+        folder = string.Empty;
+        gameVersion = string.Empty;
+        remembered = entries.ToList();
+    }
+
+    /// <summary>
+    /// The list a replay shows: the entries its header carries, with no folder behind them. A
+    /// save adds an entry and a delete takes one away, as they did in the recording, and no file
+    /// is touched.
+    /// </summary>
+    public static ReplayLibrary Remembered(IEnumerable<ReplayEntry> entries) => new(entries);
+
     public string Folder => folder;
 
     /// <summary>Writes the moment buffer to a new file; returns its path, or null (with a log line) when nothing could be saved.</summary>
     public string? SaveMoment(GameEngine engine, DateTime utcNow)
     {
+        if (remembered != null)
+        {
+            var name = $"replay-{remembered.Count + 1}{Extension}";
+            remembered.Insert(0, new ReplayEntry(name, name, engine.ActiveSceneName, engine.Recorder.MomentLimitSeconds, utcNow));
+            return name;
+        }
+
+        if (engine.Recorder.WhyNoMoment() is { } why)
+        {
+            engine.Log.Warning($"no replay saved: {why}");
+            return null;
+        }
+
         try
         {
             Directory.CreateDirectory(folder);
@@ -40,7 +71,7 @@ public sealed class ReplayLibrary
                 {
                     stream.Dispose();
                     File.Delete(temp);
-                    engine.Log.Warning("no replay saved: nothing recorded yet");
+                    engine.Log.Warning($"no replay saved: {engine.Recorder.WhyNoMoment() ?? "nothing to save"}");
                     return null;
                 }
             }
@@ -63,6 +94,11 @@ public sealed class ReplayLibrary
     /// </summary>
     public List<ReplayEntry> List(Func<string, bool>? sceneKnown = null)
     {
+        if (remembered != null)
+        {
+            return new List<ReplayEntry>(remembered);
+        }
+
         var entries = new List<ReplayEntry>();
         if (!Directory.Exists(folder))
         {
@@ -71,17 +107,29 @@ public sealed class ReplayLibrary
 
         foreach (var path in Directory.EnumerateFiles(folder, "*" + Extension))
         {
+            // Read once: every scene load lists the folder for the replays it may carry.
             var name = Path.GetFileName(path);
-            var saved = File.GetLastWriteTimeUtc(path);
+            var info = new FileInfo(path);
+            var saved = info.LastWriteTimeUtc;
+            if (read.TryGetValue(path, out var known) && known.Length == info.Length && known.Written == saved)
+            {
+                entries.Add(known.Entry);
+                continue;
+            }
+
+            ReplayEntry entry;
             try
             {
                 var file = ReplayFile.Load(path, gameVersion, sceneKnown);
-                entries.Add(new ReplayEntry(name, path, file.Header.Scene, file.Seconds, saved));
+                entry = new ReplayEntry(name, path, file.Header.Name, file.WatchSeconds, saved);
             }
             catch (ReplayFormatException e)
             {
-                entries.Add(new ReplayEntry(name, path, string.Empty, 0, saved, e.Reason));
+                entry = new ReplayEntry(name, path, string.Empty, 0, saved, e.Reason);
             }
+
+            read[path] = (info.Length, saved, entry);
+            entries.Add(entry);
         }
 
         entries.Sort((a, b) => b.SavedUtc != a.SavedUtc ? b.SavedUtc.CompareTo(a.SavedUtc) : string.CompareOrdinal(b.FileName, a.FileName));
@@ -91,6 +139,11 @@ public sealed class ReplayLibrary
     /// <summary>Deletes a replay by its listed file name; false for a name that is not a replay of this folder.</summary>
     public bool Delete(string fileName)
     {
+        if (remembered != null)
+        {
+            return remembered.RemoveAll(e => e.FileName == fileName) > 0;
+        }
+
         if (fileName != Path.GetFileName(fileName) || !fileName.EndsWith(Extension, StringComparison.Ordinal))
         {
             return false;

@@ -26,6 +26,9 @@ public sealed class ReplayPlayer
 
     public long FramesPlayed { get; private set; }
 
+    /// <summary>Seconds of play run so far (frame times as the engine takes them).</summary>
+    public double SecondsPlayed { get; private set; }
+
     public long FrameCount => file.FrameCount;
 
     public bool Finished { get; private set; }
@@ -47,7 +50,7 @@ public sealed class ReplayPlayer
         GameVersion = header.GameVersion,
     };
 
-    /// <summary>Stored settings, clock and scene as the recording had them.</summary>
+    /// <summary>Stored settings, what else outlived the scenes before, the replays list, clock and scene as the recording had them.</summary>
     public void Prepare(GameEngine engine)
     {
         engine.Settings.Clear();
@@ -60,6 +63,9 @@ public sealed class ReplayPlayer
         {
             engine.Ads.TurnOff();
         }
+
+        engine.Recorder.RestoreCarried(Header);
+        engine.Replays = ReplayLibrary.Remembered(Header.Replays);
 
         engine.Clock.Restore(Header.ClockTime, Header.ClockUnscaledTime, Header.ClockFrameCount);
         engine.LoadSceneNow(Header.Scene, Header.SceneArgument);
@@ -91,6 +97,7 @@ public sealed class ReplayPlayer
                     engine.Screen.Resize(width, height);
                     engine.RunFrame(sample, seconds);
                     FramesPlayed++;
+                    SecondsPlayed += Math.Clamp(seconds, 0, GameClock.MaxFrameTime);
                     return true;
                 default:
                     Finished = true;

@@ -99,6 +99,25 @@ public sealed class ReplayWriter
             b.WriteVarInt(value);
         }
 
+        b.WriteString(header.Label);
+        b.WriteSingle(header.WatchFromSeconds);
+        b.WriteVarUInt((ulong)header.Carried.Count);
+        foreach (var (key, value) in header.Carried)
+        {
+            b.WriteString(key);
+            b.WriteString(value);
+        }
+
+        b.WriteVarUInt((ulong)header.Replays.Count);
+        foreach (var e in header.Replays)
+        {
+            b.WriteString(e.FileName);
+            b.WriteString(e.Scene);
+            b.WriteSingle((float)e.Seconds);
+            b.WriteVarInt(e.SavedUtc.Ticks);
+            b.WriteString(e.Refusal ?? string.Empty);
+        }
+
         return b.ToArray();
     }
 

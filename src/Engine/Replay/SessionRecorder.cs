@@ -3,9 +3,12 @@ using Ragbox.Engine.Input;
 namespace Ragbox.Engine.Replay;
 
 /// <summary>
-/// Keeps the input of the run so a moment can be saved and watched again: always the scenes
-/// since the oldest one still inside <see cref="MomentLimitSeconds"/>, and the whole run in a
-/// file when asked (<see cref="StartFile"/>). A state checkpoint goes in once a second.
+/// Keeps the input of the run so a moment can be saved and watched again (F9), and the whole
+/// run in a file when asked (<see cref="StartFile"/>). A moment shows the last
+/// <see cref="MomentLimitSeconds"/>; a replay can only start where a scene starts, so it begins
+/// at the newest scene start that leaves that much after it and whose state outside the scene
+/// the header can carry (nothing of the ads under way: see <see cref="ISessionCarry"/>), and a
+/// viewer runs the play before the last seconds unseen. A state checkpoint goes in once a second.
 /// Runs on the game thread, at the start of every frame and after its end.
 /// </summary>
 public sealed class SessionRecorder
@@ -15,6 +18,7 @@ public sealed class SessionRecorder
 
     private readonly GameEngine engine;
     private readonly List<ReplaySegment> segments = new();
+    private readonly List<ISessionCarry> carriers = new();
     private readonly StateCheckpoint state = new();
     private ReplayWriter? fileWriter;
     private Stream? fileStream;
@@ -22,10 +26,17 @@ public sealed class SessionRecorder
     private int framesSinceCheckpoint;
     private double momentSeconds;
 
-    internal SessionRecorder(GameEngine engine) => this.engine = engine;
+    internal SessionRecorder(GameEngine engine)
+    {
+        this.engine = engine;
+        carriers.Add(new Ads.AdNetworkCarry());
+    }
 
-    /// <summary>How much input the moment buffer keeps; older scenes are dropped first.</summary>
-    public double MomentLimitSeconds { get; set; } = 30 * 60;
+    /// <summary>How much play a saved moment shows.</summary>
+    public double MomentLimitSeconds { get; set; } = 60;
+
+    /// <summary>How much input is kept at most (older scenes go first); a scene longer than this cannot be saved from its start.</summary>
+    public double KeepLimitSeconds { get; set; } = 30 * 60;
 
     /// <summary>Scenes in the moment buffer, oldest first.</summary>
     public IReadOnlyList<string> MomentScenes => segments.ConvertAll(s => s.Header.Scene);
@@ -33,6 +44,18 @@ public sealed class SessionRecorder
     public double MomentSeconds => momentSeconds;
 
     public bool RecordingFile => fileWriter != null;
+
+    /// <summary>Adds what else outlives a scene (the game's ad controller); the engine carries its ad networks itself.</summary>
+    public void AddCarry(ISessionCarry carry) => carriers.Add(carry);
+
+    /// <summary>Puts back what a replay's header carries, before its first scene loads.</summary>
+    public void RestoreCarried(ReplayHeader header)
+    {
+        foreach (var c in carriers)
+        {
+            c.Restore(engine, header.Carried);
+        }
+    }
 
     /// <summary>Starts writing the whole run to a file, before its first scene loads; the header describes the engine as it is now.</summary>
     public void StartFile(Stream stream, string scene)
@@ -63,33 +86,65 @@ public sealed class SessionRecorder
         fileStream = null;
     }
 
-    /// <summary>Writes the moment buffer as a replay file; false when there is nothing to save.</summary>
+    /// <summary>Writes the moment as a replay file; false when there is nothing to save (see <see cref="WhyNoMoment"/>).</summary>
     public bool SaveMoment(Stream stream)
     {
-        if (segments.Count == 0)
+        var from = MomentStart();
+        if (from < 0)
         {
             return false;
         }
 
         state.Capture(engine);
         segments[^1].Writer.Checkpoint(state);
-        var header = ReplayWriter.EncodeHeader(segments[0].Header);
+        double seconds = 0;
+        for (var i = from; i < segments.Count; i++)
+        {
+            seconds += segments[i].Seconds;
+        }
+
+        var header = ReplayWriter.EncodeHeader(segments[from].Header with
+        {
+            Label = engine.ActiveSceneName,
+            WatchFromSeconds = (float)Math.Max(0, seconds - MomentLimitSeconds),
+        });
         var crc = Art.Crc32.Append(0, header);
         stream.Write(header);
         long frames = 0;
-        foreach (var segment in segments)
+        for (var i = from; i < segments.Count; i++)
         {
-            segment.Writer.WriteBodyTo(stream, ref crc, forget: false);
-            frames += segment.Writer.Frames;
+            segments[i].Writer.WriteBodyTo(stream, ref crc, forget: false);
+            frames += segments[i].Writer.Frames;
         }
 
         ReplayWriter.WriteEnd(stream, frames, crc);
         return true;
     }
 
+    /// <summary>Why no moment can be saved now, or null when one can.</summary>
+    public string? WhyNoMoment() =>
+        segments.Count == 0 ? "nothing recorded yet"
+        : segments[^1].Full ? $"this scene has run longer than {KeepLimitSeconds / 60:0} minutes, too long to replay from its start"
+        : MomentStart() < 0 ? "no scene start to replay from is still kept (ads were under way at each)"
+        : null;
+
     internal void SceneLoaded(string scene, string? argument, int loadIndex)
     {
-        segments.Add(new ReplaySegment(Snapshot(scene, loadIndex) with { SceneArgument = argument }));
+        var carried = new List<KeyValuePair<string, string>>();
+        var settled = true;
+        foreach (var c in carriers)
+        {
+            settled &= c.Settled(engine);
+            c.Save(engine, carried);
+        }
+
+        var header = Snapshot(scene, loadIndex) with
+        {
+            SceneArgument = argument,
+            Carried = carried,
+            Replays = engine.Replays?.List(engine.Scenes.Contains) ?? [],
+        };
+        segments.Add(new ReplaySegment(header, settled));
         DropOldScenes();
     }
 
@@ -97,11 +152,12 @@ public sealed class SessionRecorder
     {
         var width = engine.Screen.Width;
         var height = engine.Screen.Height;
-        if (segments.Count > 0 && segments[^1] is var current && current.Seconds < MomentLimitSeconds)
+        if (segments.Count > 0 && segments[^1] is { Full: false } current)
         {
             current.Writer.Frame(sample, frameSeconds, width, height);
             current.Seconds += engine.Clock.UnscaledDeltaTime;
             momentSeconds += engine.Clock.UnscaledDeltaTime;
+            current.Full = current.Seconds >= KeepLimitSeconds;
             DropOldScenes();
         }
 
@@ -116,7 +172,7 @@ public sealed class SessionRecorder
         }
 
         framesSinceCheckpoint = 0;
-        var momentOpen = segments.Count > 0 && segments[^1].Seconds < MomentLimitSeconds;
+        var momentOpen = segments.Count > 0 && !segments[^1].Full;
         if (!momentOpen && fileWriter == null)
         {
             return;
@@ -135,13 +191,54 @@ public sealed class SessionRecorder
         }
     }
 
+    /// <summary>
+    /// The segment a moment starts at: the newest one a replay can start at (its carried state
+    /// settled) with at least a moment's play from it on, else the oldest one it can start at;
+    /// −1 when none can.
+    /// </summary>
+    private int MomentStart()
+    {
+        if (segments.Count == 0 || segments[^1].Full)
+        {
+            return -1;
+        }
+
+        var oldest = -1;
+        double after = 0;
+        for (var i = segments.Count - 1; i >= 0; i--)
+        {
+            after += segments[i].Seconds;
+            if (!segments[i].Settled)
+            {
+                continue;
+            }
+
+            oldest = i;
+            if (after >= MomentLimitSeconds)
+            {
+                return i;
+            }
+        }
+
+        return oldest;
+    }
+
+    // Scenes before the moment's start are not needed any more; nor is anything past the keep limit.
     private void DropOldScenes()
     {
-        while (segments.Count > 1 && momentSeconds > MomentLimitSeconds)
+        var start = MomentStart();
+        var drop = start > 0 && segments[start].Settled ? start : 0;
+        while (drop < segments.Count - 1 && momentSeconds - segments[drop].Seconds > KeepLimitSeconds)
         {
-            momentSeconds -= segments[0].Seconds;
-            segments.RemoveAt(0);
+            drop++;
         }
+
+        for (var i = 0; i < drop; i++)
+        {
+            momentSeconds -= segments[i].Seconds;
+        }
+
+        segments.RemoveRange(0, drop);
     }
 
     private ReplayHeader Snapshot(string scene, int loadIndex)

@@ -31,6 +31,7 @@ public static class GameContent
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Sandbox.Weapons.WeaponShowcase.Register(engine);
         SetUpAds(engine, options ?? new GameContentOptions());
+        engine.Recorder.AddCarry(new AdsControllerCarry());
 
         // The player's volumes and full-screen choice hold from the first frame on.
         PlayerPreferences.Apply(engine);

@@ -24,6 +24,9 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
     public DisplayBanner? MyBannerView;
     public static AdsScript? instance;
 
+    // A replay that starts after the first scene starts with the pacing counts it had then.
+    private static (GameEngine Engine, int Number, int Number2)? carried;
+
     public bool useDisplayNetwork;
 
     /// <summary>The display network's application id; kept as scene data, not read here.</summary>
@@ -69,9 +72,17 @@ public sealed class AdsScript : Component, IVideoInitialisationListener, IVideoL
             showInterstitialNumber = previous.showInterstitialNumber;
             showInterstitialNumber2 = previous.showInterstitialNumber2;
         }
+        else if (carried is { } c && c.Engine == Engine)
+        {
+            (showInterstitialNumber, showInterstitialNumber2) = (c.Number, c.Number2);
+        }
 
+        carried = null;
         instance = this;
     }
+
+    /// <summary>The counts a replay's first controller takes over, as the recording's had them (see <see cref="AdsControllerCarry"/>).</summary>
+    internal static void Carry(GameEngine engine, int number, int number2) => carried = (engine, number, number2);
 
     // ---- requests -----------------------------------------------------------------------------
 

@@ -18,9 +18,11 @@ internal static class ReplayRig
     /// <summary>The map with one figure already in it (the map itself starts empty).</summary>
     public const string FigureMap = "Replay Figure Map";
 
-    private static void Register(GameEngine engine)
+    private static void Register(GameEngine engine) => Register(engine, adsOff: false);
+
+    private static void Register(GameEngine engine, bool adsOff)
     {
-        GameContent.Register(engine);
+        GameContent.Register(engine, new GameContentOptions { AdsOff = adsOff });
         engine.Scenes.Register(FigureMap, e =>
         {
             Map1Scene.Build(e);
@@ -28,10 +30,10 @@ internal static class ReplayRig
         });
     }
 
-    public static HeadlessHost Host(int seed = 3)
+    public static HeadlessHost Host(int seed = 3, bool adsOff = false, string? dataFolder = null)
     {
         AdsScript.instance = null;
-        return new HeadlessHost(new EngineOptions { Seed = seed, LogToStandardError = false, GameVersion = Version }, Register);
+        return new HeadlessHost(new EngineOptions { Seed = seed, LogToStandardError = false, GameVersion = Version, DataFolder = dataFolder }, e => Register(e, adsOff));
     }
 
     /// <summary>Grabs a figure near the middle of the map, whirls it and flings it.</summary>
@@ -72,7 +74,7 @@ internal static class ReplayRig
     {
         var file = ReplayFile.Parse(data, Version);
         AdsScript.instance = null;
-        using var host = new HeadlessHost(ReplayPlayer.EngineOptionsFor(file.Header, new EngineOptions { LogToStandardError = false }), Register);
+        using var host = new HeadlessHost(ReplayPlayer.EngineOptionsFor(file.Header, new EngineOptions { LogToStandardError = false }), e => Register(e, file.Header.AdsOff));
         var player = new ReplayPlayer(file);
         player.Prepare(host.Engine);
         while (player.Step(host.Engine))

@@ -123,6 +123,39 @@ public sealed class ReplaysScreenTests : IDisposable
 
     private static string ReplayRigVersion => Ragbox.Tests.Replay.ReplayRig.Version;
 
+    // A replay never reads the player's folder: it lists what its recording listed, and a save or
+    // a delete in it changes that list as it changed the recording's.
+    [Fact]
+    public void A_moment_that_opens_the_list_replays_in_step_with_the_list_it_had()
+    {
+        using var host = Host();
+        host.Engine.Recorder.MomentLimitSeconds = 3.5;
+        Open(host, SceneNames.Game);
+        host.Tap(Ragbox.Engine.Input.Key.F9);
+        Open(host, SceneNames.Game);
+        host.Tap(Ragbox.Engine.Input.Key.F9);
+        host.Step();
+        ClickAt(host, "ReplaysButton");
+        host.StepSeconds(1f);
+        var list = host.Engine.FindComponent<ReplaysScreenScript>()!;
+        Assert.Equal(2, list.Count);
+        ClickAt(host, "Delete");
+        host.StepSeconds(0.5f);
+        Assert.Equal(1, list.Count);
+        ClickAt(host, "BackButton");
+        host.StepSeconds(1f);
+        Assert.Equal(SceneNames.Game, host.Engine.ActiveSceneName);
+
+        var moment = new MemoryStream();
+        Assert.True(host.Engine.Recorder.SaveMoment(moment));
+        var file = Ragbox.Engine.Replay.ReplayFile.Parse(moment.ToArray(), Ragbox.Tests.Replay.ReplayRig.Version);
+        Assert.Single(file.Header.Replays);
+        var player = Ragbox.Tests.Replay.ReplayRig.Play(moment.ToArray());
+        Assert.Null(player.Mismatch);
+        Assert.True(player.CheckpointsMatched >= 2);
+        Assert.Single(Directory.GetFiles(Path.Combine(folder, "replays"), "*.rbr"));
+    }
+
     private HeadlessHost Host()
     {
         AdsScript.instance = null;
@@ -136,6 +169,10 @@ public sealed class ReplaysScreenTests : IDisposable
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
     }
+
+    /// <summary>A click with the pointer, so a recording holds it.</summary>
+    private static void ClickAt(HeadlessHost host, string name) =>
+        host.Click(host.Engine.Objects.First(o => o.Exists && o.ActiveInHierarchy && o.Name == name).GetComponent<Ragbox.Engine.UI.WidgetRect>()!.ScreenRect.Center);
 
     private static void Click(HeadlessHost host, string name) =>
         host.Engine.Find(name)!.GetComponent<Ragbox.Engine.UI.ButtonWidget>()!.Click();
