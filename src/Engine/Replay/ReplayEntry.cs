@@ -1,8 +1,8 @@
 namespace Ragbox.Engine.Replay;
 
 /// <summary>
-/// A saved replay as the list shows it: its file name, the scene it starts in and how long it
-/// lasts; or, for a file that cannot be played, why (<see cref="Refusal"/>, the scene then empty).
+/// A saved replay as the list shows it: its file name, the scene it was saved in and how long
+/// it shows; or, for a file that cannot be played, why (<see cref="Refusal"/>, the scene then empty).
 /// </summary>
 public sealed record ReplayEntry(string FileName, string FullPath, string Scene, double Seconds, DateTime SavedUtc, string? Refusal = null)
 {
