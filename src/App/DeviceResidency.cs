@@ -14,16 +14,19 @@ internal sealed class DeviceResidency<TKey>
     private long frame;
     private long sceneStart = -1;
 
-    public DeviceResidency(int settleFrames = 30)
+    public DeviceResidency(int settleFrames)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(settleFrames);
         SettleFrames = settleFrames;
     }
 
-    /// <summary>Frames a new scene runs before what it has not used is given back.</summary>
+    /// <summary>Frames of a new scene, its first one included, before what it has not used is given back.</summary>
     public int SettleFrames { get; }
 
     public int Count => lastUsed.Count;
+
+    /// <summary>A scene change waits for its sweep.</summary>
+    public bool SweepPending => sceneStart >= 0;
 
     /// <summary>Notes that the thing was loaded or used in this frame.</summary>
     public void Used(TKey key) => lastUsed[key] = frame;
@@ -32,23 +35,26 @@ internal sealed class DeviceResidency<TKey>
     public void Forget(TKey key) => lastUsed.Remove(key);
 
     /// <summary>
-    /// A new scene began with this frame. Scenes passed through faster than they settle count
-    /// as one: what any of them used stays, so clicking through menus unloads nothing they show.
+    /// The engine loaded a new scene; the next frame is its first (the frame of the change still
+    /// shows the old picture). Scenes passed through faster than they settle count as one: what
+    /// any of them used stays, so clicking through menus unloads nothing they show.
     /// </summary>
     public void SceneChanged()
     {
         if (sceneStart < 0)
         {
-            sceneStart = frame;
+            sceneStart = frame + 1;
         }
     }
 
-    /// <summary>Ends the frame; fills <paramref name="release"/> with (and forgets) what the new scene has not used, once it has settled.</summary>
-    public void EndFrame(List<TKey> release)
+    /// <summary>
+    /// Once the new scene has settled, fills <paramref name="release"/> with (and forgets) what it
+    /// has not used since it began; else leaves it empty. Call after this frame's uses are noted.
+    /// </summary>
+    public void Sweep(List<TKey> release)
     {
         release.Clear();
-        frame++;
-        if (sceneStart < 0 || frame - sceneStart < SettleFrames)
+        if (sceneStart < 0 || frame + 1 - sceneStart < SettleFrames)
         {
             return;
         }
@@ -68,4 +74,6 @@ internal sealed class DeviceResidency<TKey>
 
         sceneStart = -1;
     }
+
+    public void EndFrame() => frame++;
 }

@@ -15,7 +15,7 @@ internal sealed class RaylibAudio : IDisposable
     private readonly Dictionary<AudioClip, Sound> clips = new();
     private readonly Dictionary<int, (Sound Alias, bool Loop, AudioClip Clip)> voices = new();
     private readonly List<int> finished = new();
-    private readonly DeviceResidency<AudioClip> clipUse = new();
+    private readonly DeviceResidency<AudioClip> clipUse = new(settleFrames: 30);
     private readonly List<AudioClip> clipsToRelease = new();
     private readonly Action<AudioCommand> apply;
 
@@ -74,7 +74,8 @@ internal sealed class RaylibAudio : IDisposable
         }
 
         // Every clip with a voice was marked above, so no alias outlives its sound.
-        clipUse.EndFrame(clipsToRelease);
+        clipUse.Sweep(clipsToRelease);
+        clipUse.EndFrame();
         foreach (var clip in clipsToRelease)
         {
             Raylib.UnloadSound(clips[clip]);

@@ -9,7 +9,8 @@ namespace Ragbox.App;
 /// <summary>
 /// Turns the engine's draw list into pixels with raylib. Textures upload on first use (and
 /// again when their version changes); fonts load at (nearly) the pixel size text is drawn at.
-/// After a scene change, textures and fonts the new scene does not draw are unloaded.
+/// After a scene change, textures the new scene's first picture does not draw are unloaded
+/// before it uploads its own, and font sizes it has not drawn within half a second after it.
 /// </summary>
 internal sealed unsafe class RaylibGraphics : IDisposable
 {
@@ -19,12 +20,15 @@ internal sealed unsafe class RaylibGraphics : IDisposable
     private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = new();
     private readonly Dictionary<(int Font, int Size), Font> fonts = new();
     private readonly LinkedList<(int Font, int Size)> fontUse = new();
-    private readonly DeviceResidency<int> textureUse = new();
-    private readonly DeviceResidency<(int Font, int Size)> fontResidency = new();
+    // Textures go at the new scene's first picture, so the old and new scenes' art are never
+    // held at once; a font size takes tens of milliseconds to make again, so fonts wait longer.
+    private readonly DeviceResidency<int> textureUse = new(settleFrames: 1);
+    private readonly DeviceResidency<(int Font, int Size)> fontResidency = new(settleFrames: 30);
     private readonly List<int> texturesToRelease = new();
     private readonly List<(int Font, int Size)> fontsToRelease = new();
     private readonly FontFace defaultFont;
     private int screenHeight;
+    private bool releasedThisFrame;
 
     public RaylibGraphics(FontFace defaultFont) => this.defaultFont = defaultFont;
 
@@ -33,6 +37,7 @@ internal sealed unsafe class RaylibGraphics : IDisposable
         screenHeight = height;
         if (clear)
         {
+            ReleaseTexturesNotIn(list);
             Raylib.ClearBackground(ToRay(list.ClearColor));
         }
 
@@ -78,17 +83,10 @@ internal sealed unsafe class RaylibGraphics : IDisposable
         fontResidency.SceneChanged();
     }
 
-    /// <summary>Called once per presented frame, after every draw of it; true when it unloaded something.</summary>
+    /// <summary>Called once per presented frame, after every draw of it; true when it unloaded something this frame.</summary>
     public bool EndFrame()
     {
-        textureUse.EndFrame(texturesToRelease);
-        foreach (var id in texturesToRelease)
-        {
-            Raylib.UnloadTexture(textures[id].Texture);
-            textures.Remove(id);
-        }
-
-        fontResidency.EndFrame(fontsToRelease);
+        fontResidency.Sweep(fontsToRelease);
         foreach (var key in fontsToRelease)
         {
             Raylib.UnloadFont(fonts[key]);
@@ -96,7 +94,11 @@ internal sealed unsafe class RaylibGraphics : IDisposable
             fontUse.Remove(key);
         }
 
-        return texturesToRelease.Count + fontsToRelease.Count > 0;
+        textureUse.EndFrame();
+        fontResidency.EndFrame();
+        var released = releasedThisFrame || fontsToRelease.Count > 0;
+        releasedThisFrame = false;
+        return released;
     }
 
     /// <summary>Width of a text as this device draws it, for callers that align by hand.</summary>
@@ -120,6 +122,32 @@ internal sealed unsafe class RaylibGraphics : IDisposable
 
         textures.Clear();
         fonts.Clear();
+    }
+
+    /// <summary>On the new scene's first picture: what the picture draws stays, every other texture goes before any new one is uploaded.</summary>
+    private void ReleaseTexturesNotIn(DrawList list)
+    {
+        if (!textureUse.SweepPending)
+        {
+            return;
+        }
+
+        foreach (ref readonly var c in list.Commands)
+        {
+            if (c.Texture != null && textures.ContainsKey(c.Texture.Id))
+            {
+                textureUse.Used(c.Texture.Id);
+            }
+        }
+
+        textureUse.Sweep(texturesToRelease);
+        foreach (var id in texturesToRelease)
+        {
+            Raylib.UnloadTexture(textures[id].Texture);
+            textures.Remove(id);
+        }
+
+        releasedThisFrame |= texturesToRelease.Count > 0;
     }
 
     private static RayColor ToRay(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);

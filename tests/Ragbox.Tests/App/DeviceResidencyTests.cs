@@ -12,10 +12,13 @@ public sealed class DeviceResidencyTests
     {
         Frames(2, "menu atlas", "title font", "shared button");
         residency.SceneChanged();
+
+        // The frame of the change still shows the old picture: that is no use by the new scene.
+        Frame("menu atlas", "title font", "shared button");
         Frames(2, "map atlas", "shared button");
         Assert.Empty(released);
 
-        Frames(1, "map atlas", "shared button");
+        Frame("map atlas", "shared button");
 
         Assert.Equal(["menu atlas", "title font"], released.Order());
         Assert.Equal(2, residency.Count);
@@ -24,10 +27,10 @@ public sealed class DeviceResidencyTests
     [Fact]
     public void Nothing_is_given_back_while_one_scene_runs()
     {
-        Frames(1, "atlas", "font");
+        Frame("atlas", "font");
         for (var i = 0; i < 100; i++)
         {
-            Frames(1, "atlas");
+            Frame("atlas");
             Assert.Empty(released);
         }
     }
@@ -37,9 +40,11 @@ public sealed class DeviceResidencyTests
     {
         Frames(5, "first");
         residency.SceneChanged();
-        Frames(1, "second");
+        Frame("first");
+        Frame("second");
         residency.SceneChanged();
-        Frames(2, "third");
+        Frame("second");
+        Frame("third");
 
         Assert.Equal(["first"], released);
         Frames(10, "third");
@@ -47,12 +52,29 @@ public sealed class DeviceResidencyTests
     }
 
     [Fact]
+    public void A_sweep_of_one_frame_keeps_only_what_the_new_scenes_first_frame_uses()
+    {
+        var textures = new DeviceResidency<string>(settleFrames: 1);
+        textures.Used("old");
+        textures.Used("shared");
+        textures.SceneChanged();
+        textures.Sweep(released);
+        textures.EndFrame();
+        Assert.Empty(released);
+
+        textures.Used("shared");
+        textures.Sweep(released);
+
+        Assert.Equal(["old"], released);
+    }
+
+    [Fact]
     public void What_the_device_dropped_itself_is_not_given_back_again()
     {
-        Frames(1, "evicted font", "kept");
+        Frame("evicted font", "kept");
         residency.Forget("evicted font");
         residency.SceneChanged();
-        Frames(3);
+        Frames(4);
 
         Assert.Equal(["kept"], released);
     }
@@ -61,16 +83,22 @@ public sealed class DeviceResidencyTests
     {
         for (var i = 0; i < count; i++)
         {
-            foreach (var key in used)
-            {
-                residency.Used(key);
-            }
-
-            residency.EndFrame(released);
+            Frame(used);
             if (released.Count > 0)
             {
                 return;
             }
         }
+    }
+
+    private void Frame(params string[] used)
+    {
+        foreach (var key in used)
+        {
+            residency.Used(key);
+        }
+
+        residency.Sweep(released);
+        residency.EndFrame();
     }
 }
