@@ -321,7 +321,7 @@ internal sealed class BodyRegistry
 
     private void WriteBack(PhysicsBody b)
     {
-        if (!b.InWorld || b.Kind == BodyKind.Static || !native.IsEnabled(b) || !(b.Nested || native.IsAwake(b)))
+        if (!b.InWorld || b.Kind == BodyKind.Static || !native.IsEnabled(b))
         {
             return;
         }

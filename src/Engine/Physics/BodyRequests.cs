@@ -59,10 +59,10 @@ internal struct BodyRequests
 
             if (dynamic)
             {
-                // Undo what the step's integration will add (gravity, forces) and take away (damping).
+                // What the step's integration will add (gravity, forces) and take away (damping) is undone.
                 var mass = n.GetMass(b);
                 var accel = (gravity * b.GravityScale) + (mass > 0 ? Force / mass : Vector2.Zero);
-                v = (v * (1 + (dt * b.LinearDamping))) - (accel * dt);
+                v = n.VelocityToMove(b, v, accel, dt);
             }
 
             n.SetLinearVelocity(b, v);
@@ -71,7 +71,7 @@ internal struct BodyRequests
         if (HasRotate && !b.FixedRotation)
         {
             var w = ((RotateTarget * PhysicsUnits.RadiansPerDegree) - radians) / dt;
-            n.SetAngularVelocity(b, dynamic ? w * (1 + (dt * b.AngularDamping)) : w);
+            n.SetAngularVelocity(b, dynamic ? n.SpinToTurn(b, w, dt) : w);
         }
 
         n.SetAwake(b, true);

@@ -8,9 +8,6 @@ namespace Ragbox.Engine.Physics;
 /// </summary>
 public sealed class HingeJoint : PhysicsJoint
 {
-    // Degrees the solver's limits are drawn in from Limits at each end (at most to their middle).
-    private const float LimitInsetDegrees = 3f;
-
     private AngleLimits limits;
     private bool useLimits;
     private JointMotor motor = new(0, 10_000);
@@ -143,7 +140,8 @@ public sealed class HingeJoint : PhysicsJoint
         return true;
     }
 
-    private float Inset => MathF.Min(LimitInsetDegrees, (limits.Max - limits.Min) / 2f);
+    // Degrees the solver's limits are drawn in from Limits at each end (at most to their middle).
+    private float Inset => World is { } world ? MathF.Min(world.Backend.HingeLimitInsetDegrees, (limits.Max - limits.Min) / 2f) : 0;
 
     private void ApplyLimits()
     {

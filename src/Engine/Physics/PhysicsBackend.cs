@@ -60,6 +60,16 @@ internal abstract class PhysicsBackend
 
     public abstract void SetEnabled(PhysicsBody b, bool enabled);
 
+    /// <summary>
+    /// The velocity a dynamic body needs now to move as far in one step of <paramref name="dt"/>
+    /// as <paramref name="velocity"/> would carry it, given what the step's integration adds (the
+    /// acceleration) and takes away (the body's damping).
+    /// </summary>
+    public abstract Vector2 VelocityToMove(PhysicsBody b, Vector2 velocity, Vector2 acceleration, float dt);
+
+    /// <summary>The spin (radians per second) a dynamic body needs now to turn as far in one step as <paramref name="spin"/> would.</summary>
+    public abstract float SpinToTurn(PhysicsBody b, float spin, float dt);
+
     public abstract void ApplyForce(PhysicsBody b, Vector2 force);
 
     public abstract void ApplyTorque(PhysicsBody b, float torque);
@@ -106,6 +116,9 @@ internal abstract class PhysicsBackend
 
     public abstract bool ContainsPoint(Collider c, Vector2 worldPoint);
 
+    /// <summary>Whether any shape of one collider overlaps any of the other's, as they stand now.</summary>
+    public abstract bool Overlaps(Collider a, Collider b);
+
     // ---- joints ----
 
     /// <summary>Makes the engine joint for the component between the two bodies (null: the world), anchors in world space.</summary>
@@ -128,6 +141,12 @@ internal abstract class PhysicsBackend
 
     /// <summary>How far past a limit it is given a hinge may rest (radians): the solver's own give.</summary>
     public abstract float HingeGive { get; }
+
+    /// <summary>
+    /// Degrees a hinge's limits are drawn in before the solver gets them, so one resting on its
+    /// stop rests at the stop rather than past it by the solver's give.
+    /// </summary>
+    public abstract float HingeLimitInsetDegrees { get; }
 
     public abstract void SetHingeLimits(HingeJoint j, bool enabled, float lower, float upper);
 

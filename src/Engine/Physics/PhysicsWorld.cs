@@ -166,6 +166,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IContactSink
         return Backend.Queries.OverlapPoint(point, layerMask, QueriesHitTriggers, results);
     }
 
+    /// <summary>Whether the two colliders overlap as they stand now (touching counts), whether or not they may collide.</summary>
+    public bool Overlaps(Collider a, Collider b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        Flush();
+        return a != b && Backend.Overlaps(a, b);
+    }
+
     // ---- pair switches ----
 
     /// <summary>

@@ -433,8 +433,8 @@ public sealed partial class RigidWorld
         ref var b = ref BodyRef(id);
         if (awake)
         {
+            // An awake body keeps its rest time: being told to stay awake is not a push.
             WakeBody(id.Slot);
-            b.SleepTime = 0;
         }
         else if (b.AwakeIndex >= 0)
         {

@@ -12,14 +12,14 @@ public sealed partial class RigidWorld
 
     /// <summary>
     /// Whether two shapes may become a contact: different bodies, at least one dynamic, both
-    /// enabled, filters agree, not two sensors, no joint between the bodies that forbids it, and
-    /// the owner's pair filter agrees.
+    /// enabled, filters agree, no joint between the bodies that forbids it, and the owner's pair
+    /// filter agrees. Two sensors meet too: each reports the other.
     /// </summary>
     private bool ShouldPair(int sa, int sb)
     {
         ref var a = ref shapes[sa];
         ref var b = ref shapes[sb];
-        if (a.Body == b.Body || (a.IsSensor && b.IsSensor))
+        if (a.Body == b.Body)
         {
             return false;
         }
@@ -197,6 +197,13 @@ public sealed partial class RigidWorld
         if (report && c.Touching)
         {
             ReportEnd(ref c);
+
+            // What rested on it has to notice it is gone.
+            if (!c.Sensor)
+            {
+                WakeBody(c.BodyA);
+                WakeBody(c.BodyB);
+            }
         }
 
         UnlinkContact(slot, 0, c.BodyA);

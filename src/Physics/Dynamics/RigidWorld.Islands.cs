@@ -9,9 +9,13 @@ public sealed partial class RigidWorld
     private readonly IntList sleepers = new(64);
     private readonly IntList walk = new(64);
 
+    /// <summary>Bodies the last step put to sleep: they moved in that step, so their owners still need the new pose.</summary>
+    private readonly IntList fellAsleep = new(64);
+
     /// <summary>Islands whose every body has rested for the set time fall asleep together.</summary>
     private void UpdateSleep(float dt)
     {
+        fellAsleep.Clear();
         var n = awake.Count;
         if (n == 0)
         {
@@ -125,6 +129,7 @@ public sealed partial class RigidWorld
         for (var i = 0; i < sleepers.Count; i++)
         {
             PutToSleep(sleepers[i]);
+            fellAsleep.Add(sleepers[i]);
         }
     }
 

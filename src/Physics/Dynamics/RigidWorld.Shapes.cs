@@ -134,6 +134,14 @@ public sealed partial class RigidWorld
         return s.Geometry.ComputeAabb(bodies[s.Body].Xf);
     }
 
+    /// <summary>Whether two shapes overlap as their bodies stand now (touching counts), whatever the filters say.</summary>
+    public bool TestOverlap(ShapeId a, ShapeId b)
+    {
+        ref var sa = ref ShapeRef(a);
+        ref var sb = ref ShapeRef(b);
+        return Overlap.Test(sa.Geometry, bodies[sa.Body].Xf, sb.Geometry, bodies[sb.Body].Xf);
+    }
+
     /// <summary>Whether the world point lies inside the shape as it stands now.</summary>
     public bool TestPoint(ShapeId id, System.Numerics.Vector2 point)
     {

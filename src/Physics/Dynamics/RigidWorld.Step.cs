@@ -40,6 +40,7 @@ public sealed partial class RigidWorld
         try
         {
             stepIndex++;
+            fellAsleep.Clear();
             BeginEvents();
             UpdatePairs();
             Collide();
@@ -345,11 +346,16 @@ public sealed partial class RigidWorld
             {
                 var q = Rot.Mul(s.DQ, b.Q0).Normalized();
                 b.Center = b.Center0 + s.DP;
-                b.Angle = b.Angle0 + DetMath.Atan2(s.DQ.S, s.DQ.C);
+                b.Angle = b.Angle0 + s.DAngle;
                 b.Xf = new Pose(b.Center - q.Rotate(b.LocalCenter), q);
             }
 
-            if (!b.SleepingAllowed || Vec.LengthSquared(s.V) > lin2 || s.W * s.W > ang2)
+            // Rest is judged by how far the body went in the step, not by its speed at the end:
+            // a body given a speed every step (a muscle holding a limb up) ends each step with some
+            // speed left from the sub-steps' gravity, yet stays where it is.
+            var lin = s.DP * context.InvDt;
+            var ang = s.DAngle * context.InvDt;
+            if (!b.SleepingAllowed || Vec.LengthSquared(lin) > lin2 || ang * ang > ang2)
             {
                 b.SleepTime = 0;
             }

@@ -105,6 +105,11 @@ public sealed partial class RigidWorld
     /// <summary>The i-th awake moving body (0 to <see cref="AwakeBodyCount"/> − 1), in the world's own order.</summary>
     public BodyId GetAwakeBody(int i) => IdOfBody(awake[i]);
 
+    /// <summary>Bodies the last step put to sleep (they moved in it before they slept).</summary>
+    public int FellAsleepCount => fellAsleep.Count;
+
+    public BodyId GetFellAsleep(int i) => IdOfBody(fellAsleep[i]);
+
     /// <summary>Touching contacts (solid and sensor) right now.</summary>
     public int TouchingContactCount()
     {

@@ -44,14 +44,20 @@ public readonly struct Rot : IEquatable<Rot>
     public static float RelativeAngle(Rot a, Rot b) => DetMath.Atan2((a.C * b.S) - (a.S * b.C), (a.C * b.C) + (a.S * b.S));
 
     /// <summary>
-    /// Turns by a small angle without trigonometry (first order, then renormalised): the solver's
-    /// sub-steps turn bodies by a few hundredths of a radian at most.
+    /// Turns by a small angle (at most an eighth of a turn): sine and cosine from their series,
+    /// exact to a float at that size, then renormalised so rounding never builds up. The
+    /// solver's sub-steps call it for every moving body, so it stays free of divisions by angle
+    /// and of range reduction.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public Rot Integrate(float deltaAngle)
     {
-        var c = C - (deltaAngle * S);
-        var s = S + (deltaAngle * C);
+        var x = deltaAngle;
+        var x2 = x * x;
+        var sin = x * (1 - (x2 * ((1f / 6) - (x2 * ((1f / 120) - (x2 * (1f / 5040)))))));
+        var cos = 1 - (x2 * (0.5f - (x2 * ((1f / 24) - (x2 * ((1f / 720) - (x2 * (1f / 40320))))))));
+        var c = (C * cos) - (S * sin);
+        var s = (S * cos) + (C * sin);
         var inv = 1f / MathF.Sqrt((c * c) + (s * s));
         return new Rot(c * inv, s * inv);
     }

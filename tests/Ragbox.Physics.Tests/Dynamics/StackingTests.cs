@@ -16,6 +16,29 @@ public class StackingTests
         Assert.False(world.IsAwake(box));
     }
 
+    [Theory]
+    [InlineData(5f)]
+    [InlineData(20f)]
+    [InlineData(120f)]
+    public void ABoxDroppedFlatLandsFlat(float speed)
+    {
+        // Both corners take the landing together: one after the other, the box spun over.
+        var world = new RigidWorld();
+        Scenes.Ground(world);
+        var box = world.CreateBody(new BodySpec { Position = new Vector2(0, 3), LinearVelocity = new Vector2(0, -speed) });
+        world.CreateShape(box, new ShapeSpec(), ShapeGeometry.Box(0.2f, 0.1f));
+        var worst = 0f;
+        for (var i = 0; i < 120; i++)
+        {
+            world.Step(Scenes.Dt);
+            worst = MathF.Max(worst, MathF.Abs(world.GetAngle(box)));
+        }
+
+        Assert.True(worst < 0.01f, $"it tipped by {worst} radians");
+        Assert.Equal(0.1f, world.GetPosition(box).Y, 0.01f);
+        Assert.Equal(0f, world.GetPosition(box).X, 0.01f);
+    }
+
     [Fact]
     public void APyramidOfTwentyBoxesStaysStillAndSleeps()
     {

@@ -30,11 +30,13 @@ public class StabilityTests
             Assert.True(MathF.Abs(b.AngularVelocity) < 5f, $"{b.Name} spins at {b.AngularVelocity}");
         });
 
-        // Still a straight stack; each level sits a skin's width (about 0.015) above the one below.
+        // Still a straight stack, each box resting on the one below (the library keeps a skin of
+        // about 0.015 between them, our engine lets them settle a slop's depth into each other).
         Assert.All(stack, (box, i) =>
         {
+            var below = i == 0 ? 0 : stack[i - 1].Transform.Position.Y + 0.5f;
             PhysicsHost.Near(6, box.Transform.Position.X, 0.02f);
-            PhysicsHost.Near(0.5f + i + ((i + 1) * 0.015f), box.Transform.Position.Y, 0.01f);
+            Assert.InRange(box.Transform.Position.Y - 0.5f - below, -0.01f, 0.02f);
             PhysicsHost.Near(0, box.Transform.Rotation, 0.5f);
         });
     }

@@ -100,6 +100,9 @@ internal sealed class LibraryBackend : PhysicsBackend
 
     public override float HingeGive => nkast.Aether.Physics2D.Settings.AngularSlop;
 
+    // The library lets a hinge rest up to its slop (2 degrees) past a limit, and a little more under load.
+    public override float HingeLimitInsetDegrees => 3f;
+
     // ---- bodies ----
 
     public override void CreateBody(PhysicsBody b, Vector2 position, float radians)
@@ -167,6 +170,12 @@ internal sealed class LibraryBackend : PhysicsBackend
 
     public override void SetEnabled(PhysicsBody b, bool enabled) => B(b).Enabled = enabled;
 
+    // One integration a step: undo what it will add (acceleration) and take away (damping).
+    public override Vector2 VelocityToMove(PhysicsBody b, Vector2 velocity, Vector2 acceleration, float dt) =>
+        (velocity * (1 + (dt * b.LinearDamping))) - (acceleration * dt);
+
+    public override float SpinToTurn(PhysicsBody b, float spin, float dt) => spin * (1 + (dt * b.AngularDamping));
+
     public override void ApplyForce(PhysicsBody b, Vector2 force) => B(b).ApplyForce(force.ToAether());
 
     public override void ApplyTorque(PhysicsBody b, float torque) => B(b).ApplyTorque(torque);
@@ -214,7 +223,16 @@ internal sealed class LibraryBackend : PhysicsBackend
 
     public override void Step(float dt) => native.Step(dt, ref iterations);
 
-    public override void CollectMoved(List<PhysicsBody> all, List<PhysicsBody> into) => into.AddRange(all);
+    public override void CollectMoved(List<PhysicsBody> all, List<PhysicsBody> into)
+    {
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (all[i].LibraryBody!.Awake)
+            {
+                into.Add(all[i]);
+            }
+        }
+    }
 
     // ---- colliders ----
 
@@ -310,6 +328,24 @@ internal sealed class LibraryBackend : PhysicsBackend
             if (f.TestPoint(ref p))
             {
                 return true;
+            }
+        }
+
+        return false;
+    }
+
+    public override bool Overlaps(Collider a, Collider b)
+    {
+        foreach (var fa in a.LibraryFixtures)
+        {
+            fa.Body.GetTransform(out var xa);
+            foreach (var fb in b.LibraryFixtures)
+            {
+                fb.Body.GetTransform(out var xb);
+                if (nkast.Aether.Physics2D.Collision.Collision.TestOverlap(fa.Shape, 0, fb.Shape, 0, ref xa, ref xb))
+                {
+                    return true;
+                }
             }
         }
 

@@ -48,7 +48,10 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
         set => world.Settings.SubSteps = Math.Max(1, value);
     }
 
-    public override float HingeGive => 0.5f * PhysicsUnits.RadiansPerDegree;
+    public override float HingeGive => 0.2f * PhysicsUnits.RadiansPerDegree;
+
+    // Our limits push out what is past them, so a hinge rests on its stop as given.
+    public override float HingeLimitInsetDegrees => 0;
 
     internal Collider? ColliderOf(ShapeId shape) => (uint)shape.Slot < (uint)shapeOwners.Length ? shapeOwners[shape.Slot] : null;
 
@@ -133,6 +136,20 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
         DeliverPending();
     }
 
+    // The solver integrates in sub-steps, each adding h·a and then dividing by 1 + h·damping:
+    // after n of them the body has moved h·(v·S1 + h·a·S2), with S1 = Σ d^k and S2 = Σ Σ d^j.
+    public override Vector2 VelocityToMove(PhysicsBody b, Vector2 velocity, Vector2 acceleration, float dt)
+    {
+        var (s1, s2, h) = SubStepSums(b.LinearDamping, dt);
+        return ((velocity * dt) - (h * h * s2 * acceleration)) / (h * s1);
+    }
+
+    public override float SpinToTurn(PhysicsBody b, float spin, float dt)
+    {
+        var (s1, _, h) = SubStepSums(b.AngularDamping, dt);
+        return spin * dt / (h * s1);
+    }
+
     public override void ApplyForce(PhysicsBody b, Vector2 force) => world.ApplyForceToCenter(b.RigidBody, force);
 
     public override void ApplyTorque(PhysicsBody b, float torque) => world.ApplyTorque(b.RigidBody, torque);
@@ -190,6 +207,16 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
         for (var i = 0; i < n; i++)
         {
             if (bodyOwners[world.GetAwakeBody(i).Slot] is { } b)
+            {
+                into.Add(b);
+            }
+        }
+
+        // Their last step moved them too.
+        n = world.FellAsleepCount;
+        for (var i = 0; i < n; i++)
+        {
+            if (bodyOwners[world.GetFellAsleep(i).Slot] is { } b)
             {
                 into.Add(b);
             }
@@ -310,6 +337,22 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
             if (world.TestPoint(s, worldPoint))
             {
                 return true;
+            }
+        }
+
+        return false;
+    }
+
+    public override bool Overlaps(Collider a, Collider b)
+    {
+        foreach (var sa in a.RigidShapes)
+        {
+            foreach (var sb in b.RigidShapes)
+            {
+                if (world.TestOverlap(sa, sb))
+                {
+                    return true;
+                }
             }
         }
 
@@ -462,6 +505,24 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
 
     bool IPairFilter.ShouldMeet(ShapeId a, ShapeId b) =>
         ColliderOf(a) is not { } ca || ColliderOf(b) is not { } cb || (ca != cb && sink.ShouldCollide(ca, cb));
+
+    private (float S1, float S2, float H) SubStepSums(float damping, float dt)
+    {
+        var n = Math.Max(1, world.Settings.SubSteps);
+        var h = dt / n;
+        var d = 1 / (1 + (h * Math.Max(0, damping)));
+        var power = 1f;
+        var s1 = 0f;
+        var s2 = 0f;
+        for (var k = 0; k < n; k++)
+        {
+            power *= d;
+            s1 += power;
+            s2 += s1;
+        }
+
+        return (s1, s2, h);
+    }
 
     private static BodyType ToRigid(BodyKind kind) => kind switch
     {

@@ -52,7 +52,12 @@ public sealed class WeaponsScript : Component
     /// <summary>Played for every shot when set (template data).</summary>
     public AudioClip? shotSound;
 
+    /// <summary>Longest a thrown weapon passes through its thrower before it meets it again anyway.</summary>
+    public const float ClearingSeconds = 1f;
+
     private Collider? restingOn;
+    private Transform? clearingFigure;
+    private float clearingFor;
     private float? keptGravity;
     private bool dragged;
 
@@ -116,7 +121,11 @@ public sealed class WeaponsScript : Component
 
         theParentRagdoll = hand.Parent?.Transform;
         letGo = false;
-        SwitchCollisionsWithFigure(ignore: false);
+
+        // It meets its thrower again once clear of it: switched on while still in the hand, it
+        // was shoved out of the forearm, up onto it, instead of dropping.
+        clearingFigure = theParentRagdoll;
+        clearingFor = ClearingSeconds;
         SceneObject.SetParent(null, keepWorldPose: true);
         if (GetComponent<PhysicsBody>() is not { Enabled: true })
         {
@@ -178,6 +187,7 @@ public sealed class WeaponsScript : Component
     {
         Shoot();
         RestOnHand();
+        MeetThrowerOnceClear();
     }
 
     protected override void OnTriggerBegin(Collider other)
@@ -297,16 +307,62 @@ public sealed class WeaponsScript : Component
         }
     }
 
-    private void SwitchCollisionsWithFigure(bool ignore)
+    private void MeetThrowerOnceClear()
     {
-        if (theParentRagdoll == null || GetComponent<Collider>() is not { } own)
+        if (clearingFigure == null)
+        {
+            return;
+        }
+
+        clearingFor -= Clock.DeltaTime;
+        if (clearingFor > 0 && SceneObject.Parent == null && OverlapsFigure(clearingFigure))
+        {
+            return;
+        }
+
+        // Taken up again meanwhile, it stays apart from the figure that holds it.
+        if (SceneObject.Parent == null || theParentRagdoll != clearingFigure)
+        {
+            SwitchCollisionsWith(clearingFigure, ignore: SceneObject.Parent != null && theParentRagdoll == clearingFigure);
+        }
+
+        clearingFigure = null;
+    }
+
+    private bool OverlapsFigure(Transform figure)
+    {
+        if (GetComponent<Collider>() is not { } own)
+        {
+            return false;
+        }
+
+        var world = PhysicsWorld.Of(Engine);
+        foreach (var part in figure.SceneObject.Children)
+        {
+            foreach (var collider in part.GetComponents<Collider>())
+            {
+                if (world.Overlaps(own, collider))
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    private void SwitchCollisionsWithFigure(bool ignore) => SwitchCollisionsWith(theParentRagdoll, ignore);
+
+    private void SwitchCollisionsWith(Transform? figure, bool ignore)
+    {
+        if (figure == null || GetComponent<Collider>() is not { } own)
         {
             return;
         }
 
         // Every collider of a part, not only its first: a shin's foot would catch the weapon too.
         var world = PhysicsWorld.Of(Engine);
-        foreach (var part in theParentRagdoll.SceneObject.Children)
+        foreach (var part in figure.SceneObject.Children)
         {
             foreach (var collider in part.GetComponents<Collider>())
             {

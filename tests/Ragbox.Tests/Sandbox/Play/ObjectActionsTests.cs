@@ -148,6 +148,12 @@ public sealed class ObjectActionsTests
         var hand = figure.FindChild("Lower Arm")!;
         var camera = Ragbox.Engine.Rendering.Camera.Main(rig.Engine)!;
 
+        // Brought round to the hand's open side: a figure dropped onto the map may land with its
+        // hand behind the trunk, and the frozen trunk would stop the weapon on its way.
+        var side = hand.Transform.Position.X >= figure.FindChild("Body")!.Transform.Position.X ? 1 : -1;
+        pistol.Transform.Position = new Vector2(hand.Transform.Position.X + (side * 4f), pistol.Transform.Position.Y);
+        rig.Host.Step(2);
+
         // Pressed where it lies, dragged onto the hand, let go.
         rig.Host.PointerTo(camera.WorldToScreen(pistol.Transform.Position));
         rig.Host.PointerDown();
@@ -174,10 +180,14 @@ public sealed class ObjectActionsTests
         // Thrown from the hand, it drops instead of resting there again.
         Select(rig, figure);
         rig.State.ragdollRightHandIsSelected = true;
+        var held = pistol.Transform.Position;
         rig.Panel.HoldWeaponButton();
         rig.Host.StepSeconds(1f);
         Assert.Null(pistol.Parent);
-        Assert.True(pistol.Transform.Position.Y < hand.Transform.Position.Y - 0.5f, $"the thrown pistol is at {pistol.Transform.Position}, the hand at {hand.Transform.Position}");
+
+        // Falling under its weight again: to the ground, or onto the frozen figure below the hand.
+        Assert.Equal(1f, pistol.GetComponent<PhysicsBody>()!.GravityScale);
+        Assert.True(pistol.Transform.Position.Y < held.Y - 0.02f, $"the thrown pistol is at {pistol.Transform.Position}, held it was at {held}");
     }
 
     [Fact]

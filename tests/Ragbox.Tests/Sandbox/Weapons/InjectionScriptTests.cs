@@ -107,8 +107,7 @@ public sealed class InjectionScriptTests
         Assert.Equal(ragdollStates.human, figure.ragdollState);
 
         switches.isDecoration = false;
-        body.MovePosition(new Vector2(6, 1));
-        yard.Host.Step(3);
+        MoveTo(yard, body, new Vector2(6, 1));
         MoveOnto(yard, body, yard.Part("Body"));
         Assert.Equal(ragdollStates.zombie, figure.ragdollState);
     }
@@ -170,15 +169,17 @@ public sealed class InjectionScriptTests
         var seen = syringe.AddComponent<ContactLog>();
         yard.Host.Step();
 
-        // 15 units a second, from above the head to the ground, then back up and away.
+        // 15 units a second, from above the head to the ground, then back up and away. Placed
+        // there each step, as a wild drag would: moved there, it would be stopped at the first
+        // frozen part it meets.
         var x = yard.Part("Body").Transform.Position.X;
         for (var y = 4f; y > 0.2f; y -= 0.25f)
         {
-            body.MovePosition(new Vector2(x, y));
+            syringe.Transform.Position = new Vector2(x, y);
             yard.Host.Step();
         }
 
-        body.MovePosition(new Vector2(x + 5, 4));
+        syringe.Transform.Position = new Vector2(x + 5, 4);
         yard.Host.Step(10);
 
         // A part may be crossed twice (in, out, in again), but never begun twice while still inside.
@@ -204,12 +205,27 @@ public sealed class InjectionScriptTests
 
     private static void Freeze(WeaponsYard yard) => FigureSwitches.ToggleFreeze(yard.Figure, yard.Figure.GetComponent<StandScript>()!);
 
-    /// <summary>Needle first, as a player pushes it in: the glass stops at the target's surface.</summary>
+    /// <summary>
+    /// Needle first, as a player pushes it in: held on its way at a hand's pace (a move in one
+    /// step would be a throw at hundreds of units a second), the glass stops at the first part
+    /// it meets and the needle goes in.
+    /// </summary>
     private static void MoveOnto(WeaponsYard yard, PhysicsBody syringe, SceneObject target)
     {
         var pointing = MathF.Cos(syringe.Rotation * MathF.PI / 180f);
-        syringe.MovePosition(target.Transform.Position - new Vector2(0.3f * pointing, 0));
-        yard.Host.Step(6);
+        MoveTo(yard, syringe, target.Transform.Position - new Vector2(0.3f * pointing, 0));
+    }
+
+    private static void MoveTo(WeaponsYard yard, PhysicsBody syringe, Vector2 to)
+    {
+        for (var i = 0; i < 45; i++)
+        {
+            syringe.MovePosition(to, 12f);
+            yard.Host.Step();
+        }
+
+        syringe.LinearVelocity = Vector2.Zero;
+        yard.Host.Step();
     }
 
     /// <summary>Every collider a trigger contact began with, in order.</summary>

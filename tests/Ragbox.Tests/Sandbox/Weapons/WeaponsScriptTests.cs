@@ -153,28 +153,35 @@ public sealed class WeaponsScriptTests : IDisposable
         Assert.Equal(weapon.weaponHandPosition.X, pistol.Transform.LocalPosition.X, 4);
 
         weapon.ThrowWeapon();
+        var from = pistol.Transform.Position;
         yard.Host.Step();
         Assert.Null(pistol.Parent);
         Assert.NotNull(pistol.GetComponent<PhysicsBody>());
-        Assert.All(parts, c => Assert.False(world.IsIgnoringCollision(own, c)));
         Assert.False(stand.ragdollRightHandHasAWeapon || stand.ragdollLeftHandHasAWeapon);
         Assert.Equal(WeaponsScript.ThrownSortingOrder, pistol.GetComponent<SpriteRenderer>()!.SortingOrder);
 
         // It falls from where it was and settles, on the ground or its former holder, not thrown
         // clear by the parts it was lying in: it never rises, lands near where it was let go, and
         // is still within a few seconds. Lying on the holder's arm, it may creep with the sway.
+        // It meets its former holder again once clear of it, within a second whatever happens.
         var thrown = pistol.GetComponent<PhysicsBody>()!;
         Assert.Equal(BodyKind.Dynamic, thrown.Kind);
-        var from = pistol.Transform.Position;
         var highest = from.Y;
         var fastest = 0f;
+        var metAgain = -1;
         for (var i = 0; i < 240; i++)
         {
+            if (metAgain < 0 && parts.All(c => !world.IsIgnoringCollision(own, c)))
+            {
+                metAgain = i;
+            }
+
             yard.Host.Step();
             highest = MathF.Max(highest, pistol.Transform.Position.Y);
             fastest = i >= 180 ? MathF.Max(fastest, thrown.LinearVelocity.Length()) : 0f;
         }
 
+        Assert.InRange(metAgain, 0, (int)(WeaponsScript.ClearingSeconds * 60) + 1);
         Assert.InRange(highest, from.Y, from.Y + 0.05f);
         Assert.True(pistol.Transform.Position.Y > 0f, "it fell through the ground");
         Assert.InRange(pistol.Transform.Position.X, from.X - 1.5f, from.X + 1.5f);
