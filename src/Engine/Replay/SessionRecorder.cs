@@ -130,6 +130,8 @@ public sealed class SessionRecorder
 
     internal void SceneLoaded(string scene, string? argument, int loadIndex)
     {
+        // The last checkpoint's objects are the old scene's: kept, they held all of it for up to a second.
+        state.ForgetObjects();
         var carried = new List<KeyValuePair<string, string>>();
         var settled = true;
         foreach (var c in carriers)

@@ -17,6 +17,9 @@ public sealed class StateCheckpoint
     /// <summary>The objects behind <see cref="ObjectHashes"/>; valid until the next capture.</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
 
+    /// <summary>Lets go of the objects (a scene change removed them) so they are not kept until the next capture; the hashes stay.</summary>
+    public void ForgetObjects() => objects.Clear();
+
     public void Capture(GameEngine engine)
     {
         objectHashes.Clear();

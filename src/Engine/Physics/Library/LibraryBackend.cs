@@ -115,8 +115,27 @@ internal sealed class LibraryBackend : PhysicsBackend
 
     public override void DestroyBody(PhysicsBody b)
     {
-        native.Remove(B(b));
+        var n = B(b);
+        var fixtures = n.FixtureList.ToArray();
+        native.Remove(n);
+        Untag(n, fixtures);
         b.LibraryBody = null;
+    }
+
+    // The library's broad phase keeps freed tree nodes pointing at their old fixtures (its island
+    // its last bodies): through a tag, one held a removed collider and its whole scene after it.
+    // Tags go once the removal (and the contact ends it reports) is over.
+    private static void Untag(Body? n, IEnumerable<Fixture> fixtures)
+    {
+        if (n != null)
+        {
+            n.Tag = null;
+        }
+
+        foreach (var f in fixtures)
+        {
+            f.Tag = null;
+        }
     }
 
     public override void SetKind(PhysicsBody b, BodyKind kind)
@@ -281,6 +300,7 @@ internal sealed class LibraryBackend : PhysicsBackend
             }
         }
 
+        Untag(null, c.LibraryFixtures);
         c.LibraryFixtures.Clear();
     }
 
@@ -388,7 +408,11 @@ internal sealed class LibraryBackend : PhysicsBackend
 
     public override void DestroyJoint(PhysicsJoint j)
     {
-        native.Remove(j.LibraryJoint!);
+        var made = j.LibraryJoint!;
+        native.Remove(made);
+
+        // The library's island keeps its last joints listed, and through the tag, their scene.
+        made.Tag = null;
         j.LibraryJoint = null;
     }
 

@@ -150,7 +150,7 @@ public sealed class EnemyAI : EnemyActions
         animator = GFX?.GetComponent<EnemyAnimator>();
         rb = GetComponent<PhysicsBody>();
         CollectRenderers();
-        EnemyManager.enemyList.Add(SceneObject);
+        EnemyManager.AddEnemyToList(SceneObject);
         if (LevelDifficulty.Of(Engine) is { } difficulty)
         {
             ApplyDifficulty(difficulty.Scale);

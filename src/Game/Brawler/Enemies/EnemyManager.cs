@@ -21,6 +21,17 @@ public static class EnemyManager
     /// <summary>Kept once found. Null until then, and when an engine ships no record.</summary>
     public static GameSettings? settings;
 
+    /// <summary>
+    /// Enrols an enemy that ran its first frame. Entries whose object is gone go first: a level
+    /// left mid-fight leaves its living enemies listed, and each held its whole tree, so every
+    /// visit to the street kept the last one's enemies for the rest of the run.
+    /// </summary>
+    public static void AddEnemyToList(SceneObject g)
+    {
+        enemyList.RemoveAll(static e => !e.Exists);
+        enemyList.Add(g);
+    }
+
     public static void RemoveEnemyFromList(SceneObject g)
     {
         enemyList.Remove(g);

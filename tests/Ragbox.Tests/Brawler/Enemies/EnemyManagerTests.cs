@@ -84,6 +84,37 @@ public sealed class EnemyManagerTests
         return target;
     }
 
+    [Fact]
+    public void A_level_left_mid_fight_leaves_no_enemy_listed_once_the_next_level_enrols_its_own()
+    {
+        // Each visit to the street kept the last one's living enemies, whole trees, for the run.
+        using var b = new BrawlerHost();
+        var left = Rigs(b, 4);
+        b.Host.LoadScene("Cleared");
+        var next = Rigs(b, 2);
+
+        Assert.Equal(next.Select(r => r.Root), EnemyManager.enemyList);
+        Assert.All(left, r => Assert.False(r.Root.Exists));
+    }
+
+    [Fact]
+    public void A_handler_that_leaves_the_roster_link_hears_no_more_destroyed_enemies()
+    {
+        using var b = new BrawlerHost();
+        var roster = new EnemyRosterLink();
+        var listener = new Listener();
+        roster.UnitDestroyed += listener.Hear;
+        Unit(b).DestroyUnit();
+        Assert.Single(listener.Heard);
+
+        // Enabled and disabled hooks each make their own delegate of the method, as here.
+        roster.UnitDestroyed -= listener.Hear;
+        Unit(b).DestroyUnit();
+        Assert.Single(listener.Heard);
+    }
+
+    private static Enemy Unit(BrawlerHost b) => b.Engine.CreateObject("Unit").AddComponent<Enemy>();
+
     private static List<EnemyRig> Rigs(BrawlerHost b, int count)
     {
         var rigs = Enumerable.Range(0, count).Select(i => new EnemyRig(b, new Vector2(i * 2, 0))).ToList();
@@ -92,4 +123,11 @@ public sealed class EnemyManagerTests
     }
 
     private static IEnumerable<EnemyRig> Active(List<EnemyRig> rigs) => rigs.Where(r => r.Root.ActiveSelf);
+
+    private sealed class Listener
+    {
+        public List<Ragbox.Engine.SceneObject> Heard { get; } = new();
+
+        public void Hear(Ragbox.Engine.SceneObject unit) => Heard.Add(unit);
+    }
 }
