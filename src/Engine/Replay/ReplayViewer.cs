@@ -107,7 +107,7 @@ public sealed class ReplayViewer
         }
         else
         {
-            engine.Notices.SetStatus($"Finding the moment…  {(int)(100 * player.SecondsPlayed / from)}%  ·  Esc stop");
+            engine.Notices.SetStatus($"Finding the moment...  {(int)(100 * player.SecondsPlayed / from)}%  ·  Esc stop");
         }
 
         Report();

@@ -31,7 +31,7 @@ public static class InfoPages
 
             Ships with:
             Raylib-cs and raylib (window, input, sound): zlib licence
-            Aether.Physics2D (rigid bodies): Microsoft Public Licence (MS-PL)
+            Aether.Physics2D (the physics the game began on, kept for comparison): Microsoft Public Licence (MS-PL)
             DejaVu Sans (the font): Bitstream Vera / DejaVu licence
             .NET runtime: MIT licence
             """, address, open);
@@ -41,9 +41,9 @@ public static class InfoPages
         Page(overlay, PrivacyPanel, "Privacy", $"""
             Ragbox keeps its files in its data folder{(engine.Options.DataFolder is { } folder ? $":\n{folder}" : ".")}
 
-            settings.txt: your crystals, what you bought, tutorial progress, volumes, full screen and your answer about ads.
+            settings.txt: your crystals, what you bought, tutorial progress, volumes, the window and your answer about ads.
             ragbox.log: a record of what happened (scenes, purchases, saves, faults), to find what went wrong.
-            Replays and screenshots go there too, when you save them (F9, F12).
+            Replays, screenshots and creations go there too when you save them (F9, F12, Ctrl+S on a map), and a crash report if the game ever fails.
 
             The ad networks in this game are simulated: no ad comes from anywhere, and nothing about you or your play is sent anywhere. Ragbox makes no network connection.
             """, address, open);
@@ -59,6 +59,7 @@ public static class InfoPages
         var text = ScreenKit.Label(card, "Body", body, 30, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(1120, 620), TextAlign.Left, new Vector2(0.5f, 1));
         text.Font = GameFonts.Regular;
         text.Wrap = true;
+        text.VerticalAlign = VerticalAlign.Top;
         text.Color = ScreenKit.Ink;
 
         var hasPage = address != null && WebAddress.TryParse(address, out _, out _);

@@ -25,7 +25,7 @@ public static class ReplaysSceneBuilder
         var script = root.AddComponent<ReplaysScreenScript>();
         ScreenKit.Title(root, "Replays", 96, new Vector2(0, -70));
 
-        var empty = ScreenKit.Label(root, "Empty", "No replays yet.\nPress F9 while playing to save the last moments.", 40, new Vector2(0.5f), new Vector2(0, 40), new Vector2(1400, 160), TextAlign.Center);
+        var empty = ScreenKit.Label(root, "Empty", "No replays yet.\nPress F9 while playing to save the last minute.", 40, new Vector2(0.5f), new Vector2(0, 40), new Vector2(1400, 160), TextAlign.Center);
         empty.Font = GameFonts.Regular;
         empty.Color = ScreenKit.SoftInk;
 

@@ -17,33 +17,50 @@ public static class HomeFraming
     public const float EdgeBand = 0.2f;
 
     /// <summary>
-    /// The screen less its edge controls: each one is cut away along the side that keeps the
-    /// most of the screen (a column at the right takes a strip at the right, a row at the top
-    /// a band at the top).
+    /// The largest rectangle of the screen that no edge control covers. Its sides lie on the
+    /// screen's or on the controls' edges, so each pair of left and right sides is tried with the
+    /// tallest gap the controls in between leave (cutting away one button at a time by itself
+    /// left a row of buttons along the bottom taking a column out of the middle).
     /// </summary>
     public static PixelRect FreeArea(float width, float height, IEnumerable<PixelRect> controls)
     {
-        var free = new PixelRect(0, 0, width, height);
         var band = EdgeBand * MathF.Min(width, height);
-        foreach (var c in controls)
+        var screen = new PixelRect(0, 0, width, height);
+        var blocks = controls
+            .Where(c => c.Width > 0 && c.Height > 0 && (c.X < band || c.Y < band || c.Max.X > width - band || c.Max.Y > height - band))
+            .Select(c => screen.Intersect(c))
+            .Where(c => c.Width > 0 && c.Height > 0)
+            .ToList();
+        var lefts = blocks.Select(b => b.Max.X).Append(0f).Distinct().ToList();
+        var rights = blocks.Select(b => b.X).Append(width).Distinct().ToList();
+        var best = new PixelRect(0, 0, 0, 0);
+        var spans = new List<(float Low, float High)>();
+        foreach (var left in lefts)
         {
-            var nearEdge = c.X < band || c.Y < band || c.Max.X > width - band || c.Max.Y > height - band;
-            if (!nearEdge || c.Width <= 0 || c.Height <= 0 || free.Intersect(c) is not { Width: > 0, Height: > 0 })
+            foreach (var right in rights)
             {
-                continue;
-            }
+                if (right <= left)
+                {
+                    continue;
+                }
 
-            PixelRect[] cuts =
-            [
-                PixelRect.FromCorners(free.Min, new Vector2(MathF.Min(free.Max.X, c.X), free.Max.Y)),
-                PixelRect.FromCorners(new Vector2(MathF.Max(free.X, c.Max.X), free.Y), free.Max),
-                PixelRect.FromCorners(new Vector2(free.X, MathF.Max(free.Y, c.Max.Y)), free.Max),
-                PixelRect.FromCorners(free.Min, new Vector2(free.Max.X, MathF.Min(free.Max.Y, c.Y))),
-            ];
-            free = cuts.MaxBy(r => r.Width * r.Height);
+                spans.Clear();
+                spans.AddRange(blocks.Where(b => b.X < right && b.Max.X > left).Select(b => (b.Y, b.Max.Y)));
+                spans.Sort();
+                var bottom = 0f;
+                foreach (var (low, high) in spans.Append((height, height)))
+                {
+                    if (low > bottom && (right - left) * (low - bottom) > best.Width * best.Height)
+                    {
+                        best = new PixelRect(left, bottom, right - left, low - bottom);
+                    }
+
+                    bottom = MathF.Max(bottom, high);
+                }
+            }
         }
 
-        return free;
+        return best;
     }
 
     /// <summary>The view size that shows the world box inside the free area, unclamped.</summary>

@@ -22,6 +22,9 @@ public sealed class WeaponsScript : Component
     /// <summary>Draw order of a weapon lying free after a throw.</summary>
     public const int ThrownSortingOrder = 4;
 
+    /// <summary>How far a weapon resting on a hand may be nudged and still rest there (world units).</summary>
+    public const float RestSlack = 0.1f;
+
     public TemporaryDataScript? temporaryDataScript;
 
     public weaponTypes weaponType;
@@ -58,6 +61,8 @@ public sealed class WeaponsScript : Component
     private Collider? restingOn;
     private Transform? clearingFigure;
     private float clearingFor;
+    private bool touchingRest;
+    private Vector2 restAnchor;
     private float? keptGravity;
     private bool dragged;
 
@@ -80,6 +85,7 @@ public sealed class WeaponsScript : Component
             return;
         }
 
+        EndRest(GetComponent<PhysicsBody>());
         SceneObject.SetParent(hand, keepWorldPose: true);
         RemoveBody(SceneObject);
         theParentRagdoll = hand.Parent?.Transform;
@@ -206,19 +212,27 @@ public sealed class WeaponsScript : Component
 
             ragdollHand = other.SceneObject;
             restingOn = other;
+            touchingRest = true;
         }
     }
 
     protected override void OnTriggerEnd(Collider other)
     {
-        if (IsHand(other) && temporaryDataScript != null)
+        // A weapon resting on the hand it touched keeps the hold offered while it stays there:
+        // the figure's parts nudging it out of their shapes can end a touch at the hand's edge.
+        var stillResting = other == restingOn && keptGravity != null;
+        if (IsHand(other) && temporaryDataScript != null && !stillResting)
         {
             temporaryDataScript.theWeaponTouchingHand = false;
         }
 
         if (other == restingOn)
         {
-            restingOn = null;
+            touchingRest = false;
+            if (!stillResting)
+            {
+                restingOn = null;
+            }
         }
     }
 
@@ -244,28 +258,53 @@ public sealed class WeaponsScript : Component
 
     /// <summary>
     /// A loose weapon the player lets go on a frozen figure's hand stays there, so the hold can
-    /// be pressed at leisure: it floats still while it touches the hand and is not dragged (a
-    /// forearm's slope slid it off in under a second, the offer with it). Something that hits
-    /// it still moves it; off the hand it falls again, and one thrown from a hand drops.
+    /// be pressed at leisure: it floats still while it touches the hand (or, once resting, stays
+    /// within <see cref="RestSlack"/> of where it came to rest) and is not dragged. A forearm's
+    /// slope slid it off in under a second, the offer with it, and the figure's parts nudging it
+    /// out of their shapes could take it off the hand's edge. Something that hits it moves it
+    /// away and it falls again; one thrown from a hand drops.
     /// </summary>
     private void RestOnHand()
     {
         var body = GetComponent<PhysicsBody>();
+        var resting = keptGravity != null;
         var rests = restingOn is { Exists: true } hand && letGo && !dragged && body is { Enabled: true } && SceneObject.Parent == null
-            && hand.SceneObject.GetComponentInParent<StandScript>() is { ragdollIsFreezed: true };
-        if (rests && keptGravity == null)
+            && hand.SceneObject.GetComponentInParent<StandScript>() is { ragdollIsFreezed: true }
+            && (touchingRest || (resting && Vector2.Distance(Transform.Position, restAnchor) < RestSlack));
+        if (rests && !resting)
         {
             keptGravity = body!.GravityScale;
+            restAnchor = Transform.Position;
             body.GravityScale = 0f;
             body.LinearVelocity = Vector2.Zero;
             body.AngularVelocity = 0f;
         }
-        else if (!rests && keptGravity is { } gravity)
+        else if (!rests && resting)
         {
-            keptGravity = null;
-            if (body is { Exists: true })
+            EndRest(body);
+        }
+    }
+
+    private void EndRest(PhysicsBody? body)
+    {
+        if (keptGravity is not { } gravity)
+        {
+            return;
+        }
+
+        keptGravity = null;
+        if (body is { Exists: true })
+        {
+            body.GravityScale = gravity;
+        }
+
+        // Off the hand now: the touch that was kept for the rest is over.
+        if (!touchingRest)
+        {
+            restingOn = null;
+            if (temporaryDataScript != null)
             {
-                body.GravityScale = gravity;
+                temporaryDataScript.theWeaponTouchingHand = false;
             }
         }
     }

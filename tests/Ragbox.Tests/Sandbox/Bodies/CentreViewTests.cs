@@ -79,6 +79,43 @@ public sealed class CentreViewTests
     }
 
     [Fact]
+    public void The_free_area_is_the_largest_part_of_the_screen_the_edge_buttons_leave()
+    {
+        // The map at 1280 x 720 with a figure selected and the figures' group open: the group under
+        // the palette row, the selection row at the bottom, two columns at the right, and a
+        // panel in the middle that is no edge furniture.
+        var controls = new List<PixelRect> { new(600, 350, 80, 40) };
+        foreach (var x in new[] { 16, 98, 181 })
+        {
+            controls.Add(new(x, 537, 75, 75));
+        }
+
+        foreach (var x in new[] { 16, 98, 181, 264, 346, 429 })
+        {
+            controls.Add(new(x, 629, 75, 75));
+        }
+
+        foreach (var x in new[] { 520, 602, 685 })
+        {
+            controls.Add(new(x, 18, 75, 75));
+        }
+
+        foreach (var y in new[] { 629, 546, 464, 381, 298, 216 })
+        {
+            controls.Add(new(1189, y, 75, 75));
+        }
+
+        foreach (var y in new[] { 546, 464, 381, 298 })
+        {
+            controls.Add(new(1106, y, 75, 75));
+        }
+
+        var free = HomeFraming.FreeArea(1280, 720, controls);
+
+        Assert.Equal(new PixelRect(0, 93, 1106, 444), free);
+    }
+
+    [Fact]
     public void Centre_view_lets_a_selected_car_go_so_the_view_stays_on_the_figures()
     {
         using var rig = new Play.MapRig(Play.MapRig.UnlockEverything, 1280, 720);

@@ -139,13 +139,16 @@ public sealed class ObjectActionsTests
     [Fact]
     public void A_weapon_dragged_onto_a_frozen_hand_stays_there_and_the_hold_waits_for_the_player()
     {
-        using var rig = new MapRig();
-        var figure = Place(rig, RagdollTemplates.Human, new Vector2(0, -2), select: false);
-        var pistol = Place(rig, PlaceableCatalog.Pistol, new Vector2(4, -4.5f), select: false);
+        // As a player does it: both out of the palette, the figure frozen with its button.
+        using var rig = new MapRig(MapRig.UnlockEverything, 1280, 720);
+        var figure = rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == RagdollTemplates.Human), new Vector2(640, 300));
         rig.Host.StepSeconds(1.5f);
-        Ragbox.Game.Sandbox.Play.FigureSwitches.ToggleFreeze(figure, figure.GetComponent<Ragbox.Game.Sandbox.Bodies.StandScript>()!);
+        var pistol = rig.Place(PlaceableCatalog.All.Single(e => e.TemplateName == PlaceableCatalog.Pistol), new Vector2(900, 200));
+        rig.Host.StepSeconds(1.5f);
+        Select(rig, figure);
+        rig.Panel.RagdollFreezeButton();
         rig.Host.Step(2);
-        var hand = figure.FindChild("Lower Arm")!;
+        var hand = new[] { figure.FindChild("Lower Arm")!, figure.FindChild("Lower Arm (1)")! }.MinBy(h => Vector2.Distance(h.Transform.Position, pistol.Transform.Position))!;
         var camera = Ragbox.Engine.Rendering.Camera.Main(rig.Engine)!;
 
         // Brought round to the hand's open side: a figure dropped onto the map may land with its
@@ -155,12 +158,13 @@ public sealed class ObjectActionsTests
         rig.Host.Step(2);
 
         // Pressed where it lies, dragged onto the hand, let go.
-        rig.Host.PointerTo(camera.WorldToScreen(pistol.Transform.Position));
+        var from = pistol.Transform.Position;
+        rig.Host.PointerTo(camera.WorldToScreen(from));
         rig.Host.PointerDown();
         rig.Host.Step();
         for (var i = 1; i <= 20; i++)
         {
-            rig.Host.PointerTo(camera.WorldToScreen(Vector2.Lerp(pistol.Transform.Position, hand.Transform.Position, i / 20f)));
+            rig.Host.PointerTo(camera.WorldToScreen(Vector2.Lerp(from, hand.Transform.Position, i / 20f)));
             rig.Host.Step();
         }
 
@@ -179,7 +183,8 @@ public sealed class ObjectActionsTests
 
         // Thrown from the hand, it drops instead of resting there again.
         Select(rig, figure);
-        rig.State.ragdollRightHandIsSelected = true;
+        rig.State.ragdollRightHandIsSelected = hand.Name == "Lower Arm";
+        rig.State.ragdollLeftHandIsSelected = hand.Name != "Lower Arm";
         var held = pistol.Transform.Position;
         rig.Panel.HoldWeaponButton();
         rig.Host.StepSeconds(1f);
