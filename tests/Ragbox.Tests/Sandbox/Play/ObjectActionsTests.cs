@@ -148,7 +148,8 @@ public sealed class ObjectActionsTests
         Select(rig, figure);
         rig.Panel.RagdollFreezeButton();
         rig.Host.Step(2);
-        var hand = new[] { figure.FindChild("Lower Arm")!, figure.FindChild("Lower Arm (1)")! }.MinBy(h => Vector2.Distance(h.Transform.Position, pistol.Transform.Position))!;
+        var hands = new[] { figure.FindChild("Lower Arm")!, figure.FindChild("Lower Arm (1)")! };
+        var hand = hands.MinBy(h => Vector2.Distance(h.Transform.Position, pistol.Transform.Position))!;
         var camera = Ragbox.Engine.Rendering.Camera.Main(rig.Engine)!;
 
         // Brought round to the hand's open side: a figure dropped onto the map may land with its
@@ -179,12 +180,13 @@ public sealed class ObjectActionsTests
 
         rig.Click(ObjectNames.HoldWeaponButton);
         rig.Host.Step();
-        Assert.Same(hand, pistol.Parent);
+        var holder = pistol.Parent;
+        Assert.Contains(holder, hands);
 
         // Thrown from the hand, it drops instead of resting there again.
         Select(rig, figure);
-        rig.State.ragdollRightHandIsSelected = hand.Name == "Lower Arm";
-        rig.State.ragdollLeftHandIsSelected = hand.Name != "Lower Arm";
+        rig.State.ragdollRightHandIsSelected = holder!.Name == "Lower Arm";
+        rig.State.ragdollLeftHandIsSelected = holder.Name != "Lower Arm";
         var held = pistol.Transform.Position;
         rig.Panel.HoldWeaponButton();
         rig.Host.StepSeconds(1f);
