@@ -38,19 +38,44 @@ public static class BenchArgs
         }
     }
 
+    /// <summary>"--stages": our engine's own time per stage of its step, for each run on it.</summary>
+    internal static Dictionary<EngineRun, Ragbox.Physics.StepTimings> StageTimings(string[] args, EngineRuns runs)
+    {
+        var timings = new Dictionary<EngineRun, Ragbox.Physics.StepTimings>();
+        if (!args.Contains("--stages"))
+        {
+            return timings;
+        }
+
+        foreach (var run in runs.Runs)
+        {
+            if (run.World.Backend is RigidBackend rigid)
+            {
+                rigid.World.Timings = timings[run] = new Ragbox.Physics.StepTimings();
+            }
+        }
+
+        return timings;
+    }
+
+    internal static string Stages(Dictionary<EngineRun, Ragbox.Physics.StepTimings> timings, EngineRun run) =>
+        timings.TryGetValue(run, out var t) ? " " + t : string.Empty;
+
     /// <summary>The library under the world; a scenario that compares its settings needs it.</summary>
     internal static LibraryBackend Library(PhysicsWorld world) =>
         world.Backend as LibraryBackend ?? throw new InvalidOperationException("this comparison needs the library engine (--physics library)");
 
     /// <summary>
-    /// The replay moment buffer keeps a state checkpoint of every body once a second, which
-    /// would show as bytes per step here; it is switched off unless "--replay" is given.
+    /// The replay moment buffer keeps the scene's input and a state checkpoint of every object
+    /// once a second, which would show as bytes per step here; it is switched off unless
+    /// "--replay" is given.
     /// </summary>
     public static void ApplyReplay(string[] args, GameEngine engine)
     {
         if (!args.Contains("--replay"))
         {
             engine.Recorder.MomentLimitSeconds = 0;
+            engine.Recorder.KeepLimitSeconds = 0;
         }
     }
 

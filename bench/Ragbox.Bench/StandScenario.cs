@@ -18,43 +18,57 @@ public sealed class StandScenario : IScenario
 {
     public string Name => "stand";
 
-    public string Usage => "[count=100] [--sleep] [--compare] [--iter V,P] [--replay]: fraction upright after 10 s and 60 s, ms per step, bytes per step, collections";
+    public string Usage => "[count=100] [--sleep] [--physics rigid|library|both] [--stages] [--compare] [--iter V,P] [--replay]: fraction upright after 10 s and 60 s, ms per step, bytes per step, collections";
 
     public int Run(string[] args)
     {
         var count = BenchArgs.Count(args, 100);
         var sleep = args.Contains("--sleep");
-        using var host = new HeadlessHost();
-        Ragbox.Engine.SceneObject[] figures = [];
-        host.Engine.Scenes.Register("Bench", e => figures = FigureYard.Build(e, count));
-        host.LoadScene("Bench");
-        var world = PhysicsWorld.Of(host.Engine);
-        BenchArgs.ApplyIterations(args, world);
-        BenchArgs.ApplyReplay(args, host.Engine);
         if (args.Contains("--compare"))
         {
+            using var host = new HeadlessHost();
+            Ragbox.Engine.SceneObject[] figures = [];
+            host.Engine.Scenes.Register("Bench", e => figures = FigureYard.Build(e, count));
+            host.LoadScene("Bench");
+            var world = PhysicsWorld.Of(host.Engine);
+            BenchArgs.ApplyIterations(args, world);
+            BenchArgs.ApplyReplay(args, host.Engine);
             return Compare(host, world, figures, count);
         }
 
+        using var runs = new EngineRuns(args, e => FigureYard.Build(e, count));
         if (!sleep)
         {
-            foreach (var body in world.Bodies)
+            foreach (var run in runs.Runs)
             {
-                body.SleepingAllowed = false;
+                foreach (var body in run.World.Bodies)
+                {
+                    body.SleepingAllowed = false;
+                }
             }
         }
 
         // One frame of 1/60 s is exactly one physics step.
-        host.Step(600);
-        var upright10 = figures.Count(FigureYard.IsUpright) / (double)count;
-        var cost = new StepCost();
-        cost.Run(host, 3000);
-        var upright60 = figures.Count(FigureYard.IsUpright) / (double)count;
-        var asleep = world.Bodies.Count(b => b.IsSleeping) / (double)world.Bodies.Count;
+        runs.Step(600);
+        var upright10 = runs.Runs.Select(r => Upright(r, count)).ToArray();
+        var timings = BenchArgs.StageTimings(args, runs);
+        var costs = runs.Measure(3000);
+        for (var i = 0; i < runs.Runs.Count; i++)
+        {
+            var run = runs.Runs[i];
+            var asleep = run.World.Bodies.Count(b => b.IsSleeping) / (double)run.World.Bodies.Count;
+            Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")} {BenchArgs.Iterations(run.World)} upright_10s={Measure.F(upright10[i])} upright_60s={Measure.F(Upright(run, count))} asleep_60s={Measure.F(asleep)} {costs[i]}{BenchArgs.Stages(timings, run)}");
+        }
 
-        Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")} {BenchArgs.Iterations(world)} upright_10s={Measure.F(upright10)} upright_60s={Measure.F(upright60)} asleep_60s={Measure.F(asleep)} {cost}");
+        if (runs.Both)
+        {
+            Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")}{runs.Ratio(costs)}");
+        }
+
         return 0;
     }
+
+    private static double Upright(EngineRun run, int count) => run.BuiltAs<Ragbox.Engine.SceneObject[]>().Count(FigureYard.IsUpright) / (double)count;
 
     private static int Compare(HeadlessHost host, PhysicsWorld world, Ragbox.Engine.SceneObject[] figures, int count)
     {

@@ -23,6 +23,9 @@ public sealed class StepCost
 
     public double BytesPerStep => Steps == 0 ? 0 : bytes / (double)Steps;
 
+    /// <summary>Makes room for this many more samples, so timing allocates nothing.</summary>
+    public void Reserve(int frames) => times.EnsureCapacity(times.Count + frames);
+
     /// <summary>Steps the host frame by frame (one physics step each at 60 Hz), recording each frame.</summary>
     public void Run(HeadlessHost host, int frames)
     {

@@ -18,6 +18,12 @@ public sealed class Transform
     // Cached world pose; rebuilt lazily after any change up the chain.
     private bool worldDirty = true;
     private Matrix3x2 world;
+
+    // The last inverse worked out, and the matrix it is the inverse of.
+    private Matrix3x2 inverse;
+    private Matrix3x2 inverseFrom;
+    private bool inverseKnown;
+    private bool inverseValid;
     private float worldRotation;
     private Vector2 worldScale;
     private float worldDepth;
@@ -148,8 +154,20 @@ public sealed class Transform
 
     public Vector2 TransformDirection(Vector2 local) => Vector2.TransformNormal(local, Matrix);
 
-    public Vector2 InverseTransformPoint(Vector2 worldPoint) =>
-        Matrix3x2.Invert(Matrix, out var inv) ? Vector2.Transform(worldPoint, inv) : worldPoint - Position;
+    public Vector2 InverseTransformPoint(Vector2 worldPoint)
+    {
+        // Kept while the transform holds still: physics writes every part of a figure through
+        // its root's inverse each step.
+        var matrix = Matrix;
+        if (!inverseKnown || inverseFrom != matrix)
+        {
+            inverseValid = Matrix3x2.Invert(matrix, out inverse);
+            inverseFrom = matrix;
+            inverseKnown = true;
+        }
+
+        return inverseValid ? Vector2.Transform(worldPoint, inverse) : worldPoint - Position;
+    }
 
     public Vector2 InverseTransformDirection(Vector2 worldDirection) =>
         Matrix3x2.Invert(Matrix, out var inv) ? Vector2.TransformNormal(worldDirection, inv) : worldDirection;

@@ -321,13 +321,12 @@ internal sealed class BodyRegistry
 
     private void WriteBack(PhysicsBody b)
     {
-        if (!b.InWorld || b.Kind == BodyKind.Static || !native.IsEnabled(b))
+        if (!b.InWorld || b.Kind == BodyKind.Static || !native.ReadBack(b, out var p, out var a, out var finite))
         {
             return;
         }
 
-        native.GetPose(b, out var p, out var a);
-        if (!PhysicsUnits.IsFinite(p) || !float.IsFinite(a) || !PhysicsUnits.IsFinite(native.GetLinearVelocity(b)) || !float.IsFinite(native.GetAngularVelocity(b)))
+        if (!finite)
         {
             ResetNonFinite(b);
             return;
@@ -340,7 +339,10 @@ internal sealed class BodyRegistry
         }
 
         b.Transform.SetPoseFromPhysics(p, a * PhysicsUnits.DegreesPerRadian);
-        UnwindHinges(b);
+        if (!native.UnwindsHinges)
+        {
+            UnwindHinges(b);
+        }
     }
 
     /// <summary>

@@ -58,6 +58,12 @@ internal abstract class PhysicsBackend
 
     public abstract bool IsEnabled(PhysicsBody b);
 
+    /// <summary>
+    /// What the write-back needs of a body, in one look: false when it is disabled; else its
+    /// pose, and whether pose and speeds are all finite.
+    /// </summary>
+    public abstract bool ReadBack(PhysicsBody b, out Vector2 position, out float radians, out bool finite);
+
     public abstract void SetEnabled(PhysicsBody b, bool enabled);
 
     /// <summary>
@@ -134,6 +140,9 @@ internal abstract class PhysicsBackend
     public abstract float HingeAngle(HingeJoint j);
 
     public abstract float HingeSpeed(HingeJoint j);
+
+    /// <summary>Whether the engine itself counts a hinge forced round by whole turns from the nearest turn (else the layer does, see <see cref="HingeJoint.Unwind"/>).</summary>
+    public abstract bool UnwindsHinges { get; }
 
     public abstract float GetReferenceAngle(HingeJoint j);
 

@@ -243,6 +243,17 @@ public sealed partial class RigidWorld
         }
     }
 
+    /// <summary>Position, angle and both speeds at once (for owners copying every moving body each step); false when disabled.</summary>
+    public bool GetMotion(BodyId id, out Vector2 position, out float angle, out Vector2 linearVelocity, out float angularVelocity)
+    {
+        ref var b = ref BodyRef(id);
+        position = b.Xf.P;
+        angle = b.Angle;
+        linearVelocity = b.LinearVelocity;
+        angularVelocity = b.AngularVelocity;
+        return b.Enabled;
+    }
+
     public Vector2 GetLinearVelocity(BodyId id) => BodyRef(id).LinearVelocity;
 
     public float GetAngularVelocity(BodyId id) => BodyRef(id).AngularVelocity;

@@ -8,7 +8,19 @@ public sealed partial class RigidWorld
     private readonly Buffer<Integration> integration = new(64);
     private readonly Buffer<ContactConstraint> constraints = new(256);
     private readonly IntList stepJoints = new(64);
+
+    // Joints dealt into colours for the side-by-side solve, and those solved one by one.
+    private const int ColorCount = 24;
+    private readonly WideHinges wideHinges = new();
+    private readonly IntList serialJoints = new(64);
+    private readonly WideContacts wideContacts = new();
+    private readonly IntList serialContacts = new(64);
+    private readonly Buffer<uint> colorMasks = new(64);
+    private readonly IntList[] colorBuckets = Enumerable.Range(0, ColorCount).Select(_ => new IntList(64)).ToArray();
     private StepContext context;
+
+    /// <summary>Time spent in each stage of the steps, when set (for measurements; null costs nothing).</summary>
+    internal StepTimings? Timings { get; set; }
 
     /// <summary>
     /// Moves the world on by <paramref name="dt"/> seconds (a fixed step, for example 1/60), in
@@ -37,25 +49,34 @@ public sealed partial class RigidWorld
         }
 
         inStep = true;
+        var timer = Timings;
         try
         {
             stepIndex++;
             fellAsleep.Clear();
             BeginEvents();
+            timer?.Start();
             UpdatePairs();
+            timer?.Lap(StepStage.Pairs);
             Collide();
+            timer?.Lap(StepStage.Collide);
             PrepareContext(dt);
             Solve();
+            timer?.Lap(StepStage.Solve);
             FinalizeBodies();
+            timer?.Lap(StepStage.Finalize);
             if (Settings.ContinuousEnabled)
             {
                 SolveContinuous();
             }
 
+            timer?.Lap(StepStage.Continuous);
             if (Settings.SleepingEnabled)
             {
                 UpdateSleep(dt);
             }
+
+            timer?.Lap(StepStage.Sleep);
         }
         finally
         {
@@ -133,9 +154,14 @@ public sealed partial class RigidWorld
     {
         ref readonly var ctx = ref context;
         var n = awake.Count;
-        solverBodies.Resize(n);
+
+        // One slot past the awake bodies stands for the world: still, without inverse mass.
+        solverBodies.Resize(n + 1);
         integration.Resize(n);
+        context.WorldIndex = n;
         var sb = solverBodies.Items;
+        sb[n] = default;
+        sb[n].DQ = Rot.Identity;
         var integ = integration.Items;
         var gravity = ctx.Gravity;
         for (var i = 0; i < n; i++)
@@ -174,54 +200,258 @@ public sealed partial class RigidWorld
             JointSolver.Prepare(ref jointItems[stepJoints[i]], bodies.Items, ctx);
         }
 
+        ColorJoints(n);
         PrepareContacts();
+        ColorContacts(n);
+        switch (LaneWidth)
+        {
+            case 8:
+                SubSteps<Lane8>(n);
+                break;
+            case 4:
+                SubSteps<Lane4>(n);
+                break;
+            default:
+                SubSteps<Lane1>(n);
+                break;
+        }
+
+        wideHinges.Store(jointItems);
         var cc = constraints.Items;
         var cn = constraints.Count;
-        for (var sub = 0; sub < ctx.SubSteps; sub++)
-        {
-            IntegrateVelocities(sb, integ, n);
-            for (var i = 0; i < stepJoints.Count; i++)
-            {
-                JointSolver.WarmStart(ref jointItems[stepJoints[i]], sb);
-            }
-
-            for (var i = 0; i < cn; i++)
-            {
-                ContactSolver.WarmStart(ref cc[i], sb);
-            }
-
-            for (var i = 0; i < stepJoints.Count; i++)
-            {
-                JointSolver.Solve(ref jointItems[stepJoints[i]], sb, ctx, true);
-            }
-
-            for (var i = 0; i < cn; i++)
-            {
-                ContactSolver.Solve(ref cc[i], sb, ctx, true);
-            }
-
-            IntegratePositions(sb, n, ctx.H);
-            for (var i = 0; i < stepJoints.Count; i++)
-            {
-                JointSolver.Solve(ref jointItems[stepJoints[i]], sb, ctx, false);
-            }
-
-            for (var i = 0; i < cn; i++)
-            {
-                ContactSolver.Solve(ref cc[i], sb, ctx, false);
-            }
-        }
-
-        for (var i = 0; i < cn; i++)
-        {
-            ContactSolver.ApplyRestitution(ref cc[i], sb, ctx);
-        }
-
+        wideContacts.Store(cc);
         var contactItems = contacts.Items;
         for (var i = 0; i < cn; i++)
         {
             ContactSolver.Store(ref cc[i], ref contactItems[cc[i].Contact]);
         }
+    }
+
+    /// <summary>
+    /// The sub-steps: integrate velocities, warm start, solve joints then contacts with push-out,
+    /// integrate positions, relax without it. Plain hinges go in rows of <typeparamref name="T"/>
+    /// by colour, the other joints one by one after them.
+    /// </summary>
+    private void SubSteps<T>(int n)
+        where T : struct, ILane<T>
+    {
+        ref readonly var ctx = ref context;
+        var sb = solverBodies.Items;
+        var integ = integration.Items;
+        var jointItems = joints.Items;
+        var cc = constraints.Items;
+        var cn = constraints.Count;
+        var blocks = wideHinges.Blocks;
+        var serial = serialJoints.Items;
+        var serialCount = serialJoints.Count;
+        var contactBlocks = wideContacts.Blocks;
+        var loose = serialContacts.Items;
+        var looseCount = serialContacts.Count;
+        for (var sub = 0; sub < ctx.SubSteps; sub++)
+        {
+            IntegrateVelocities(sb, integ, n);
+            for (var k = 0; k < blocks; k++)
+            {
+                wideHinges.WarmStart<T>(k, sb);
+            }
+
+            for (var i = 0; i < serialCount; i++)
+            {
+                JointSolver.WarmStart(ref jointItems[serial[i]], sb);
+            }
+
+            for (var k = 0; k < contactBlocks; k++)
+            {
+                wideContacts.WarmStart<T>(k, sb);
+            }
+
+            for (var i = 0; i < looseCount; i++)
+            {
+                ContactSolver.WarmStart(ref cc[loose[i]], sb);
+            }
+
+            for (var k = 0; k < blocks; k++)
+            {
+                wideHinges.Solve<T>(k, sb, ctx.InvH, true);
+            }
+
+            for (var i = 0; i < serialCount; i++)
+            {
+                JointSolver.Solve(ref jointItems[serial[i]], sb, ctx, true);
+            }
+
+            for (var k = 0; k < contactBlocks; k++)
+            {
+                wideContacts.Solve<T>(k, sb, ctx.InvH, ctx.ContactPushSpeed, true);
+            }
+
+            for (var i = 0; i < looseCount; i++)
+            {
+                ContactSolver.Solve(ref cc[loose[i]], sb, ctx, true);
+            }
+
+            IntegratePositions(sb, n, ctx.H);
+            for (var k = 0; k < blocks; k++)
+            {
+                wideHinges.Solve<T>(k, sb, ctx.InvH, false);
+            }
+
+            for (var i = 0; i < serialCount; i++)
+            {
+                JointSolver.Solve(ref jointItems[serial[i]], sb, ctx, false);
+            }
+
+            for (var k = 0; k < contactBlocks; k++)
+            {
+                wideContacts.Solve<T>(k, sb, ctx.InvH, ctx.ContactPushSpeed, false);
+            }
+
+            for (var i = 0; i < looseCount; i++)
+            {
+                ContactSolver.Solve(ref cc[loose[i]], sb, ctx, false);
+            }
+        }
+
+        for (var k = 0; k < contactBlocks; k++)
+        {
+            wideContacts.ApplyRestitution<T>(k, sb, ctx.RestitutionThreshold);
+        }
+
+        for (var i = 0; i < looseCount; i++)
+        {
+            ContactSolver.ApplyRestitution(ref cc[loose[i]], sb, ctx);
+        }
+    }
+
+    /// <summary>
+    /// Deals the step's joints into colours: no two plain hinges of one colour move the same body,
+    /// so a colour can be solved side by side. A hinge for which no colour is free, and every
+    /// other joint, is solved one by one after the colours.
+    /// </summary>
+    private void ColorJoints(int n)
+    {
+        serialJoints.Clear();
+        wideHinges.Clear();
+        colorMasks.Resize(n + 1);
+        var masks = colorMasks.Items;
+        Array.Clear(masks, 0, n + 1);
+        for (var c = 0; c < ColorCount; c++)
+        {
+            colorBuckets[c].Clear();
+        }
+
+        var sb = solverBodies.Items;
+        var jointItems = joints.Items;
+        for (var i = 0; i < stepJoints.Count; i++)
+        {
+            var slot = stepJoints[i];
+            ref var j = ref jointItems[slot];
+            if (j.Kind != JointKind.Hinge || j.EnableMotor || j.EnableSpring)
+            {
+                serialJoints.Add(slot);
+                continue;
+            }
+
+            // Bodies that do not move (the world slot, kinematic ones) take any number of constraints at once.
+            var movesA = j.IndexA < n && (sb[j.IndexA].InvMass > 0 || sb[j.IndexA].InvI > 0);
+            var movesB = j.IndexB < n && (sb[j.IndexB].InvMass > 0 || sb[j.IndexB].InvI > 0);
+            var used = (movesA ? masks[j.IndexA] : 0) | (movesB ? masks[j.IndexB] : 0);
+            var free = ~used & ((1u << ColorCount) - 1);
+            if (free == 0)
+            {
+                serialJoints.Add(slot);
+                continue;
+            }
+
+            var color = System.Numerics.BitOperations.TrailingZeroCount(free);
+            colorBuckets[color].Add(slot);
+            var bit = 1u << color;
+            if (movesA)
+            {
+                masks[j.IndexA] |= bit;
+            }
+
+            if (movesB)
+            {
+                masks[j.IndexB] |= bit;
+            }
+        }
+
+        for (var c = 0; c < ColorCount; c++)
+        {
+            var bucket = colorBuckets[c];
+            if (bucket.Count == 0)
+            {
+                continue;
+            }
+
+            wideHinges.BeginColor();
+            for (var at = 0; at < bucket.Count; at += WideHinges.Block)
+            {
+                wideHinges.AddBlock(bucket.AsSpan().Slice(at, Math.Min(WideHinges.Block, bucket.Count - at)), jointItems, n);
+            }
+        }
+
+        wideHinges.EndColors();
+    }
+
+    /// <summary>Deals the step's contact constraints into colours, like the hinges; what finds no colour is solved one by one after.</summary>
+    private void ColorContacts(int n)
+    {
+        serialContacts.Clear();
+        wideContacts.Clear();
+        var masks = colorMasks.Items;
+        Array.Clear(masks, 0, n + 1);
+        for (var c = 0; c < ColorCount; c++)
+        {
+            colorBuckets[c].Clear();
+        }
+
+        var sb = solverBodies.Items;
+        var cc = constraints.Items;
+        for (var i = 0; i < constraints.Count; i++)
+        {
+            ref var k = ref cc[i];
+            var movesA = k.IndexA < n && (sb[k.IndexA].InvMass > 0 || sb[k.IndexA].InvI > 0);
+            var movesB = k.IndexB < n && (sb[k.IndexB].InvMass > 0 || sb[k.IndexB].InvI > 0);
+            var used = (movesA ? masks[k.IndexA] : 0) | (movesB ? masks[k.IndexB] : 0);
+            var free = ~used & ((1u << ColorCount) - 1);
+            if (free == 0)
+            {
+                serialContacts.Add(i);
+                continue;
+            }
+
+            var color = System.Numerics.BitOperations.TrailingZeroCount(free);
+            colorBuckets[color].Add(i);
+            var bit = 1u << color;
+            if (movesA)
+            {
+                masks[k.IndexA] |= bit;
+            }
+
+            if (movesB)
+            {
+                masks[k.IndexB] |= bit;
+            }
+        }
+
+        for (var c = 0; c < ColorCount; c++)
+        {
+            var bucket = colorBuckets[c];
+            if (bucket.Count == 0)
+            {
+                continue;
+            }
+
+            wideContacts.BeginColor();
+            for (var at = 0; at < bucket.Count; at += WideContacts.Block)
+            {
+                wideContacts.AddBlock(bucket.AsSpan().Slice(at, Math.Min(WideContacts.Block, bucket.Count - at)), cc, n);
+            }
+        }
+
+        wideContacts.EndColors();
     }
 
     private void GatherJoints()
@@ -328,7 +558,7 @@ public sealed partial class RigidWorld
     private void FinalizeBodies()
     {
         var sb = solverBodies.Items;
-        var n = solverBodies.Count;
+        var n = awake.Count;
         var dt = context.Dt;
         var lin2 = Settings.LinearSleepSpeed * Settings.LinearSleepSpeed;
         var ang2 = Settings.AngularSleepSpeed * Settings.AngularSleepSpeed;

@@ -52,6 +52,17 @@ public sealed partial class RigidWorld
 
     public WorldSettings Settings { get; }
 
+    /// <summary>Floats the wide solver works on at once: 8 or 4 where the processor has the registers, else 1 (the same bits any way).</summary>
+    public int LaneWidth => Settings.LaneWidth switch
+    {
+        1 => 1,
+        4 when System.Runtime.Intrinsics.Vector128.IsHardwareAccelerated => 4,
+        8 when System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated => 8,
+        0 when System.Runtime.Intrinsics.Vector256.IsHardwareAccelerated => 8,
+        0 when System.Runtime.Intrinsics.Vector128.IsHardwareAccelerated => 4,
+        _ => 1,
+    };
+
     public Vector2 Gravity
     {
         get => Settings.Gravity;

@@ -44,6 +44,12 @@ public sealed class WorldSettings
     /// <summary>Fastest speed, units per second; beyond it a body is slowed (keeps a blown-up step finite).</summary>
     public float MaxSpeed { get; set; } = 400;
 
+    /// <summary>
+    /// Floats the wide solver works on at once: 0 picks the widest the processor offers; 1, 4
+    /// or 8 ask for that width (for comparisons: every width gives the same bits).
+    /// </summary>
+    public int LaneWidth { get; set; }
+
     /// <summary>Threads besides the caller's for the collide and solve stages (0: the caller does everything). Results do not depend on it.</summary>
     public int WorkerCount { get; set; }
 }

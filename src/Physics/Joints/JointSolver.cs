@@ -9,16 +9,19 @@ namespace Ragbox.Physics;
 /// its accumulated impulses are applied again (warm start), then it is solved with a push-out
 /// of its position error (bias) and, after the positions move, relaxed without one. Errors are
 /// measured from how far each body has moved and turned since the step began, so a sub-step
-/// needs no trigonometry. A body index of −1 is the world (or a body that does not move).
+/// needs no trigonometry. A body that does not move
+/// (the world, scenery, a sleeper) is the still stand-in at the solver's world slot, with no
+/// inverse mass, so what the solve writes to it changes nothing.
 /// </summary>
 internal static class JointSolver
 {
     public static void Prepare(ref Joint j, Body[] bodies, in StepContext ctx)
     {
         ref var b = ref bodies[j.BodyB];
-        j.IndexB = b.AwakeIndex;
-        j.InvMassB = j.IndexB >= 0 ? b.InvMass : 0;
-        j.InvIB = j.IndexB >= 0 ? b.InvInertia : 0;
+        var movesB = b.AwakeIndex >= 0;
+        j.IndexB = movesB ? b.AwakeIndex : ctx.WorldIndex;
+        j.InvMassB = movesB ? b.InvMass : 0;
+        j.InvIB = movesB ? b.InvInertia : 0;
         j.FrameB = b.Xf.Q.Rotate(j.LocalAnchorB - b.LocalCenter);
         Vector2 centerA;
         float angleA;
@@ -26,9 +29,10 @@ internal static class JointSolver
         if (j.BodyA >= 0)
         {
             ref var a = ref bodies[j.BodyA];
-            j.IndexA = a.AwakeIndex;
-            j.InvMassA = j.IndexA >= 0 ? a.InvMass : 0;
-            j.InvIA = j.IndexA >= 0 ? a.InvInertia : 0;
+            var movesA = a.AwakeIndex >= 0;
+            j.IndexA = movesA ? a.AwakeIndex : ctx.WorldIndex;
+            j.InvMassA = movesA ? a.InvMass : 0;
+            j.InvIA = movesA ? a.InvInertia : 0;
             j.FrameA = a.Xf.Q.Rotate(j.LocalAnchorA - a.LocalCenter);
             centerA = a.Center;
             angleA = a.Angle;
@@ -36,7 +40,7 @@ internal static class JointSolver
         }
         else
         {
-            j.IndexA = -1;
+            j.IndexA = ctx.WorldIndex;
             j.InvMassA = 0;
             j.InvIA = 0;
             j.FrameA = Vector2.Zero;
@@ -47,6 +51,10 @@ internal static class JointSolver
 
         j.DeltaCenter = b.Center - centerA;
         j.DeltaAngle = b.Angle - angleA - j.ReferenceAngle;
+        if (j.Kind == JointKind.Hinge && j.EnableLimit)
+        {
+            Unwind(ref j);
+        }
         var k = j.InvIA + j.InvIB;
         j.AxialMass = k > 0 ? 1 / k : 0;
         j.JointSoftness = ctx.JointSoftness;
@@ -99,10 +107,29 @@ internal static class JointSolver
         }
     }
 
+    /// <summary>
+    /// A hinge forced round by whole turns would read as that many turns past its limits, and
+    /// its limit would wind it back the long way; the bodies look the same a turn apart, so the
+    /// angle counts from the nearest turn to the middle of the limits again.
+    /// </summary>
+    private static void Unwind(ref Joint j)
+    {
+        var angle = j.DeltaAngle;
+        if (angle >= j.Lower - DetMath.Pi && angle <= j.Upper + DetMath.Pi)
+        {
+            return;
+        }
+
+        var turns = MathF.Round((0.5f * (j.Lower + j.Upper) - angle) / DetMath.TwoPi);
+        var shift = turns * DetMath.TwoPi;
+        j.ReferenceAngle -= shift;
+        j.DeltaAngle += shift;
+    }
+
     public static void WarmStart(ref Joint j, SolverBody[] sb)
     {
-        ref var a = ref Load(sb, j.IndexA, out var dummyA);
-        ref var b = ref Load(sb, j.IndexB, out var dummyB);
+        ref var a = ref sb[j.IndexA];
+        ref var b = ref sb[j.IndexB];
         var rA = a.DQ.Rotate(j.FrameA);
         var rB = b.DQ.Rotate(j.FrameB);
         switch (j.Kind)
@@ -144,8 +171,8 @@ internal static class JointSolver
 
     public static void Solve(ref Joint j, SolverBody[] sb, in StepContext ctx, bool useBias)
     {
-        ref var a = ref Load(sb, j.IndexA, out var dummyA);
-        ref var b = ref Load(sb, j.IndexB, out var dummyB);
+        ref var a = ref sb[j.IndexA];
+        ref var b = ref sb[j.IndexB];
         switch (j.Kind)
         {
             case JointKind.Hinge:
@@ -443,19 +470,5 @@ internal static class JointSolver
         }
 
         return new Vector2(det * ((k22 * rhs.X) - (k12 * rhs.Y)), det * ((k11 * rhs.Y) - (k12 * rhs.X)));
-    }
-
-    /// <summary>The body at the index, or a still stand-in for the world (its changes are thrown away).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ref SolverBody Load(SolverBody[] sb, int index, out SolverBody dummy)
-    {
-        dummy = default;
-        dummy.DQ = Rot.Identity;
-        if (index >= 0)
-        {
-            return ref sb[index];
-        }
-
-        return ref Unsafe.AsRef(ref dummy);
     }
 }

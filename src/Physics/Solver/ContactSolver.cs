@@ -16,13 +16,15 @@ internal static class ContactSolver
     {
         ref var a = ref bodies[c.BodyA];
         ref var b = ref bodies[c.BodyB];
-        cc.IndexA = a.AwakeIndex;
-        cc.IndexB = b.AwakeIndex;
+        var movesA = a.AwakeIndex >= 0;
+        var movesB = b.AwakeIndex >= 0;
+        cc.IndexA = movesA ? a.AwakeIndex : ctx.WorldIndex;
+        cc.IndexB = movesB ? b.AwakeIndex : ctx.WorldIndex;
         // A body outside the solve (asleep, or scenery) does not move, whatever its mass.
-        cc.InvMassA = cc.IndexA >= 0 ? a.InvMass : 0;
-        cc.InvIA = cc.IndexA >= 0 ? a.InvInertia : 0;
-        cc.InvMassB = cc.IndexB >= 0 ? b.InvMass : 0;
-        cc.InvIB = cc.IndexB >= 0 ? b.InvInertia : 0;
+        cc.InvMassA = movesA ? a.InvMass : 0;
+        cc.InvIA = movesA ? a.InvInertia : 0;
+        cc.InvMassB = movesB ? b.InvMass : 0;
+        cc.InvIB = movesB ? b.InvInertia : 0;
         cc.Friction = c.Friction;
         cc.Restitution = c.Restitution;
         cc.Softness = cc.InvMassA == 0 || cc.InvMassB == 0 ? ctx.StaticSoftness : ctx.ContactSoftness;
@@ -62,8 +64,8 @@ internal static class ContactSolver
 
     public static void WarmStart(ref ContactConstraint cc, SolverBody[] sb)
     {
-        ref var a = ref Load(sb, cc.IndexA, out var dummyA);
-        ref var b = ref Load(sb, cc.IndexB, out var dummyB);
+        ref var a = ref sb[cc.IndexA];
+        ref var b = ref sb[cc.IndexB];
         var normal = cc.Normal;
         var tangent = Vec.RightPerp(normal);
         for (var i = 0; i < cc.PointCount; i++)
@@ -79,8 +81,8 @@ internal static class ContactSolver
 
     public static void Solve(ref ContactConstraint cc, SolverBody[] sb, in StepContext ctx, bool useBias)
     {
-        ref var a = ref Load(sb, cc.IndexA, out var dummyA);
-        ref var b = ref Load(sb, cc.IndexB, out var dummyB);
+        ref var a = ref sb[cc.IndexA];
+        ref var b = ref sb[cc.IndexB];
         var mA = cc.InvMassA;
         var iA = cc.InvIA;
         var mB = cc.InvMassB;
@@ -276,8 +278,8 @@ internal static class ContactSolver
             return;
         }
 
-        ref var a = ref Load(sb, cc.IndexA, out var dummyA);
-        ref var b = ref Load(sb, cc.IndexB, out var dummyB);
+        ref var a = ref sb[cc.IndexA];
+        ref var b = ref sb[cc.IndexB];
         var normal = cc.Normal;
         for (var i = 0; i < cc.PointCount; i++)
         {
@@ -315,18 +317,5 @@ internal static class ContactSolver
             mp.MaxNormalImpulse = cp.MaxNormalImpulse;
             mp.NormalVelocity = cp.RelativeVelocity;
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ref SolverBody Load(SolverBody[] sb, int index, out SolverBody dummy)
-    {
-        dummy = default;
-        dummy.DQ = Rot.Identity;
-        if (index >= 0)
-        {
-            return ref sb[index];
-        }
-
-        return ref Unsafe.AsRef(ref dummy);
     }
 }

@@ -20,4 +20,7 @@ internal struct StepContext
     public float RestitutionThreshold;
     public float MaxLinearSpeed;
     public bool WarmStart;
+
+    /// <summary>Slot of the still stand-in for the world (and bodies outside the solve) in the solver bodies.</summary>
+    public int WorldIndex;
 }

@@ -82,11 +82,14 @@ public class DeterminismTests
     }
 
     [Fact]
-    public void TheSameHeapGivesTheSameBits()
+    public void TheSameHeapGivesTheSameBitsAtEveryLaneWidth()
     {
-        var a = RunPile(new WorldSettings());
-        var b = RunPile(new WorldSettings());
-        Assert.Equal(a, b);
+        var widest = RunPile(new WorldSettings());
+        Assert.Equal(widest, RunPile(new WorldSettings()));
+        foreach (var width in new[] { 1, 4, 8 })
+        {
+            Assert.Equal(widest, RunPile(new WorldSettings { LaneWidth = width }));
+        }
     }
 
     [Fact]

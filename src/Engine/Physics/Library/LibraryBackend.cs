@@ -189,6 +189,15 @@ internal sealed class LibraryBackend : PhysicsBackend
 
     public override void SetEnabled(PhysicsBody b, bool enabled) => B(b).Enabled = enabled;
 
+    public override bool ReadBack(PhysicsBody b, out Vector2 position, out float radians, out bool finite)
+    {
+        var n = B(b);
+        position = n.Position.ToNumerics();
+        radians = n.Rotation;
+        finite = PhysicsUnits.IsFinite(position) && float.IsFinite(radians) && AetherConvert.IsFinite(n.LinearVelocity) && float.IsFinite(n.AngularVelocity);
+        return n.Enabled;
+    }
+
     // One integration a step: undo what it will add (acceleration) and take away (damping).
     public override Vector2 VelocityToMove(PhysicsBody b, Vector2 velocity, Vector2 acceleration, float dt) =>
         (velocity * (1 + (dt * b.LinearDamping))) - (acceleration * dt);
@@ -423,6 +432,8 @@ internal sealed class LibraryBackend : PhysicsBackend
     public override float HingeAngle(HingeJoint j) => ((RevoluteJoint)j.LibraryJoint!).JointAngle;
 
     public override float HingeSpeed(HingeJoint j) => ((RevoluteJoint)j.LibraryJoint!).JointSpeed;
+
+    public override bool UnwindsHinges => false;
 
     public override float GetReferenceAngle(HingeJoint j) => ((RevoluteJoint)j.LibraryJoint!).ReferenceAngle;
 

@@ -130,6 +130,13 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
 
     public override bool IsEnabled(PhysicsBody b) => world.IsEnabled(b.RigidBody);
 
+    public override bool ReadBack(PhysicsBody b, out Vector2 position, out float radians, out bool finite)
+    {
+        var enabled = world.GetMotion(b.RigidBody, out position, out radians, out var v, out var w);
+        finite = PhysicsUnits.IsFinite(position) && float.IsFinite(radians) && PhysicsUnits.IsFinite(v) && float.IsFinite(w);
+        return enabled;
+    }
+
     public override void SetEnabled(PhysicsBody b, bool enabled)
     {
         world.SetEnabled(b.RigidBody, enabled);
@@ -432,6 +439,8 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
     public override float HingeAngle(HingeJoint j) => world.GetHingeAngle(j.RigidJoint);
 
     public override float HingeSpeed(HingeJoint j) => world.GetHingeSpeed(j.RigidJoint);
+
+    public override bool UnwindsHinges => true;
 
     public override float GetReferenceAngle(HingeJoint j) => world.GetReferenceAngle(j.RigidJoint);
 
