@@ -13,38 +13,64 @@ namespace Ragbox.Bench;
 
 /// <summary>
 /// Figures of 11 boxes and 10 limited hinges dropped side by side onto a floor, stepped after
-/// they settle (sleeping off, so every body costs every step). The same scene is also built
-/// straight on the physics library; the two are stepped in alternating rounds and the medians
-/// compared, so the ratio is the cost of our layer. Nearly all the time is the library's own
-/// step (contacts first, then the solver and swept collision); writeback_ms is our pose
-/// write-back alone. The library allocates inside its step (raw_bytes_per_step); our phases
-/// around it allocate nothing, so bytes_per_step is about the same.
+/// they settle (sleeping off, so every body costs every step), on either engine or both
+/// (--physics), frames interleaved; writeback_ms is our pose write-back alone. With --raw the
+/// same scene is also built straight on the physics library and the two are stepped in
+/// alternating rounds, so the ratio is the cost of our layer over the library (that one
+/// allocates inside its step, raw_bytes_per_step).
 /// </summary>
 public sealed class ChainsScenario : IScenario
 {
     private const float Dt = 1f / 60f;
     private const int SettleSteps = 240;
+    private const int MeasuredSteps = 3600 - SettleSteps;
     private const int Rounds = 20;
     private const int StepsPerRound = 40;
 
     public string Name => "chains";
 
-    public string Usage => "[sizes=25,50,100,200]: ms per physics step, ours against the library alone";
+    public string Usage => "[sizes=25,50,100,200] [--physics rigid|library|both] [--raw]: ms per physics step on each engine; --raw, ours against the library alone";
 
     public int Run(string[] args)
     {
-        var sizes = args.Length > 0 ? args[0].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray() : new[] { 25, 50, 100, 200 };
+        var sizes = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal)
+            ? args[0].Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray()
+            : new[] { 25, 50, 100, 200 };
         foreach (var n in sizes)
         {
-            Measure1(n);
+            if (args.Contains("--raw"))
+            {
+                Measure1(n);
+            }
+            else
+            {
+                OnEngines(args, n);
+            }
         }
 
         return 0;
     }
 
+    private static void OnEngines(string[] args, int n)
+    {
+        using var runs = new EngineRuns(args, e => BuildOurs(e, n));
+        runs.Step(SettleSteps);
+        var costs = runs.Measure(MeasuredSteps);
+        foreach (var (run, i) in runs.Runs.Select((r, i) => (r, i)))
+        {
+            var writeBack = Measure.Median(Measure.Times(200, run.World.Registry.WriteBack));
+            Console.WriteLine($"chains n={n} bodies={n * 11} {BenchArgs.Iterations(run.World)} {costs[i]} writeback_ms={Measure.F(writeBack)} contacts={run.World.ContactCounts().Contacts} {run.Whole}");
+        }
+
+        if (runs.Both)
+        {
+            Console.WriteLine($"chains n={n}{runs.Ratio(costs)}");
+        }
+    }
+
     private static void Measure1(int n)
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new EngineOptions { Physics = PhysicsEngine.Library, LogToStandardError = false });
         var ours = BuildOurs(host.Engine, n);
         var raw = BuildRaw(n);
         var sim = (IPhysicsSimulation)ours;

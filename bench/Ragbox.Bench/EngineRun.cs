@@ -25,5 +25,31 @@ public sealed class EngineRun
 
     public string Name => PhysicsEngines.NameOf(Engine);
 
+    /// <summary>Frames stepped so far, warm-up included.</summary>
+    public int Steps { get; private set; }
+
+    /// <summary>Gen2 collections that came during this run's own frames, warm-up included.</summary>
+    public int Gen2 { get; private set; }
+
+    /// <summary>The whole run's frames and gen2 collections, for a line.</summary>
+    public string Whole => $"steps_run={Steps} gen2_run={Gen2}";
+
     public T BuiltAs<T>() => (T)Built!;
+
+    /// <summary>One frame, timed into the cost when one is given.</summary>
+    public void Step(StepCost? cost = null)
+    {
+        var gen2 = GC.CollectionCount(2);
+        if (cost == null)
+        {
+            Host.Step();
+        }
+        else
+        {
+            cost.Run(Host, 1);
+        }
+
+        Gen2 += GC.CollectionCount(2) - gen2;
+        Steps++;
+    }
 }

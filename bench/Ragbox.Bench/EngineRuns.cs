@@ -14,17 +14,27 @@ public sealed class EngineRuns : IDisposable
     private readonly List<EngineRun> runs = new();
 
     public EngineRuns(string[] args, Func<GameEngine, object?> build, Action<GameEngine>? prepare = null)
-    {
-        foreach (var engine in Engines(args))
+        : this(args, options => new HeadlessHost(options), host =>
         {
-            var host = new HeadlessHost(new EngineOptions { Physics = engine, LogToStandardError = false });
             object? built = null;
             host.Engine.Scenes.Register("Bench", e => built = build(e));
             host.LoadScene("Bench");
             BenchArgs.ApplyReplay(args, host.Engine);
+            prepare?.Invoke(host.Engine);
+            return built;
+        })
+    {
+    }
+
+    /// <summary>A run per engine on a host of the scenario's making, set up by it (what it returns is the run's <see cref="EngineRun.Built"/>).</summary>
+    public EngineRuns(string[] args, Func<EngineOptions, HeadlessHost> makeHost, Func<HeadlessHost, object?> setUp)
+    {
+        foreach (var engine in Engines(args))
+        {
+            var host = makeHost(new EngineOptions { Physics = engine, LogToStandardError = false });
+            var built = setUp(host);
             var run = new EngineRun(engine, host, built);
             BenchArgs.ApplyIterations(args, run.World);
-            prepare?.Invoke(host.Engine);
             runs.Add(run);
         }
     }
@@ -55,13 +65,16 @@ public sealed class EngineRuns : IDisposable
         {
             foreach (var run in runs)
             {
-                run.Host.Step();
+                run.Step();
             }
         }
     }
 
-    /// <summary>Steps and times every run frame by frame in turn; one cost per run.</summary>
-    public StepCost[] Measure(int frames)
+    /// <summary>
+    /// Steps and times every run frame by frame in turn; one cost per run. The callback, given
+    /// the run's index, looks at a run after each of its frames, untimed.
+    /// </summary>
+    public StepCost[] Measure(int frames, Action<int>? afterFrame = null)
     {
         var costs = runs.Select(_ => new StepCost()).ToArray();
         foreach (var cost in costs)
@@ -73,7 +86,8 @@ public sealed class EngineRuns : IDisposable
         {
             for (var r = 0; r < runs.Count; r++)
             {
-                costs[r].Run(runs[r].Host, 1);
+                runs[r].Step(costs[r]);
+                afterFrame?.Invoke(r);
             }
         }
 
@@ -81,9 +95,11 @@ public sealed class EngineRuns : IDisposable
     }
 
     /// <summary>"library/rigid" median and CPU ratios when both ran, else nothing.</summary>
-    public string Ratio(StepCost[] costs) => Both
-        ? $" ratio_library_over_rigid_ms={Ragbox.Bench.Measure.F(costs[0].MedianMs / costs[1].MedianMs)} ratio_cpu={Ragbox.Bench.Measure.F(costs[0].CpuMsPerStep / costs[1].CpuMsPerStep)}"
-        : string.Empty;
+    public string Ratio(StepCost[] costs) => Both ? RatioOf(costs[0], costs[1]) : string.Empty;
+
+    /// <summary>" ratio_library_over_rigid_ms=… ratio_cpu=…" of one cost on each engine.</summary>
+    public static string RatioOf(StepCost library, StepCost rigid) =>
+        $" ratio_library_over_rigid_ms={Ragbox.Bench.Measure.F(library.MedianMs / rigid.MedianMs)} ratio_cpu={Ragbox.Bench.Measure.F(library.CpuMsPerStep / rigid.CpuMsPerStep)}";
 
     public void Dispose()
     {

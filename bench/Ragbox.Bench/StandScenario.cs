@@ -57,7 +57,7 @@ public sealed class StandScenario : IScenario
         {
             var run = runs.Runs[i];
             var asleep = run.World.Bodies.Count(b => b.IsSleeping) / (double)run.World.Bodies.Count;
-            Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")} {BenchArgs.Iterations(run.World)} upright_10s={Measure.F(upright10[i])} upright_60s={Measure.F(Upright(run, count))} asleep_60s={Measure.F(asleep)} {costs[i]}{BenchArgs.Stages(timings, run)}");
+            Console.WriteLine($"stand n={count} sleep={(sleep ? "on" : "off")} {BenchArgs.Iterations(run.World)} upright_10s={Measure.F(upright10[i])} upright_60s={Measure.F(Upright(run, count))} asleep_60s={Measure.F(asleep)} {costs[i]} {run.Whole}{BenchArgs.Stages(timings, run)}");
         }
 
         if (runs.Both)

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Numerics;
 using Ragbox.Engine.Hosting;
+using Ragbox.Engine.Physics;
 using Ragbox.Game.Content.Sandbox.Weapons;
 using Ragbox.Game.Sandbox.Weapons;
 using Ragbox.Scenarios;
@@ -9,51 +9,57 @@ namespace Ragbox.Bench;
 
 /// <summary>
 /// A crowd of figures under fire for 30 s of game time (pistols, crossbows, swords, chainsaws,
-/// a bomb a second): frame cost and allocation; then projectiles alone in flight, whose steady
-/// flight should allocate nothing.
+/// a bomb a second): frame cost, its physics share and allocation, the whole run and after the
+/// first 5 s; then projectiles alone in flight, whose steady flight should allocate nothing.
+/// Runs on either engine or both (--physics), frames interleaved.
 /// </summary>
 public sealed class WeaponsScenario : IScenario
 {
-    private const int Frames = 30 * 60;
+    private const int WarmUpFrames = 5 * 60;
 
     public string Name => "weapons";
 
-    public string Usage => "[seconds=30]: 100 figures under fire; ms per frame (update and physics) and bytes per frame, then bytes per frame of projectiles in flight";
+    public string Usage => "[seconds=30] [--physics rigid|library|both] [--stages]: 100 figures under fire; ms per frame (update and physics) and bytes per frame, then bytes per frame of projectiles in flight";
 
     public int Run(string[] args)
     {
-        var frames = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) * 60 : Frames;
-        using var host = new HeadlessHost(new Ragbox.Engine.EngineOptions { LogToStandardError = false });
+        var seconds = BenchArgs.Count(args, 30);
+        var frames = seconds * 60;
         var targets = 0;
-        host.Engine.Scenes.Register("Bench", e => targets = WeaponsCrowd.Build(e).Length);
-        host.LoadScene("Bench");
+        using var runs = new EngineRuns(args, e => targets = WeaponsCrowd.Build(e).Length);
+        var timings = BenchArgs.StageTimings(args, runs);
 
-        // One frame of 1/60 s is one physics step; the sample list is sized up front so timing allocates nothing.
-        var times = new List<double>(frames);
-        var physics = new List<double>(frames);
-        var peak = 0;
-        var before = Measure.AllocatedBytes();
-        for (var i = 0; i < frames; i++)
+        // One frame of 1/60 s is one physics step. The first seconds are timed apart, so the
+        // bytes after them leave out first calls and the pools' growth.
+        var peak = new int[runs.Runs.Count];
+        void Peak(int r) => peak[r] = Math.Max(peak[r], WeaponsCrowd.ProjectilesInFlight(runs.Runs[r].Host.Engine));
+        var first = runs.Measure(Math.Min(WarmUpFrames, frames), Peak);
+        var after = runs.Measure(Math.Max(0, frames - WarmUpFrames), Peak);
+        for (var i = 0; i < runs.Runs.Count; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            host.Step();
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            physics.Add(host.Engine.LastFramePhysicsMilliseconds);
-            peak = Math.Max(peak, WeaponsCrowd.ProjectilesInFlight(host.Engine));
+            var run = runs.Runs[i];
+            var all = first[i].Then(after[i]);
+            var (contacts, touching) = run.World.ContactCounts();
+            Console.WriteLine($"weapons figures={targets} {BenchArgs.Iterations(run.World)} projectiles_peak={peak[i]} ms_per_frame_median={Measure.F(all.MedianMs)} " +
+                $"ms_per_frame_p99={Measure.F(all.P99Ms)} physics_ms_median={Measure.F(all.PhysicsMedianMs)} physics_ms_p99={Measure.F(all.PhysicsP99Ms)} " +
+                $"contacts_end={contacts} touching_end={touching} bytes_per_frame={Measure.F(all.BytesPerStep)} bytes_per_frame_after_5s={Measure.F(after[i].BytesPerStep)} " +
+                $"cpu_ms_per_frame={Measure.F(all.CpuMsPerStep)} flight_bytes_per_frame={Measure.F(FlightBytes(run.Engine))} {run.Whole}{BenchArgs.Stages(timings, run)}");
         }
 
-        var bytes = (Measure.AllocatedBytes() - before) / (double)frames;
-        var (contacts, touching) = Ragbox.Engine.Physics.PhysicsWorld.Of(host.Engine).ContactCounts();
-        Console.WriteLine($"weapons figures={targets} projectiles_peak={peak} ms_per_frame_median={Measure.F(Measure.Median(times))} " +
-            $"ms_per_frame_p99={Measure.F(Measure.Percentile(times, 0.99))} physics_ms_median={Measure.F(Measure.Median(physics))} physics_ms_p99={Measure.F(Measure.Percentile(physics, 0.99))} " +
-            $"contacts_end={contacts} touching_end={touching} bytes_per_frame={Measure.F(bytes)} flight_bytes_per_frame={Measure.F(FlightBytes())}");
+        if (runs.Both)
+        {
+            var library = first[0].Then(after[0]);
+            var rigid = first[1].Then(after[1]);
+            Console.WriteLine($"weapons figures={targets}{EngineRuns.RatioOf(library, rigid)} ratio_p99={Measure.F(library.P99Ms / rigid.P99Ms)} ratio_physics_p99={Measure.F(library.PhysicsP99Ms / rigid.PhysicsP99Ms)}");
+        }
+
         return 0;
     }
 
     /// <summary>Bytes per frame of 200 bullets and arrows flying through empty sky, after their first frames.</summary>
-    private static double FlightBytes()
+    private static double FlightBytes(PhysicsEngine engine)
     {
-        using var host = new HeadlessHost(new Ragbox.Engine.EngineOptions { LogToStandardError = false });
+        using var host = new HeadlessHost(new Ragbox.Engine.EngineOptions { Physics = engine, LogToStandardError = false });
         host.Engine.Scenes.Register("Sky", e =>
         {
             WeaponRange.Build(e, 0);
