@@ -9,9 +9,10 @@ namespace Ragbox.Tests.Physics;
 /// <summary>A headless engine with its physics world and the shared scene builder.</summary>
 internal sealed class PhysicsHost : IDisposable
 {
-    public PhysicsHost()
+    /// <summary>A host on the given engine; unset, the default one.</summary>
+    public PhysicsHost(PhysicsEngine? engine = null)
     {
-        Host = new HeadlessHost();
+        Host = engine is { } e ? new HeadlessHost(new EngineOptions { Physics = e, LogToStandardError = false }) : new HeadlessHost();
         Build = new PhysicsSceneBuilder(Host.Engine);
     }
 
