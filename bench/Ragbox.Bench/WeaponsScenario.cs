@@ -11,7 +11,8 @@ namespace Ragbox.Bench;
 /// A crowd of figures under fire for 30 s of game time (pistols, crossbows, swords, chainsaws,
 /// a bomb a second): frame cost, its physics share and allocation, the whole run and after the
 /// first 5 s; then projectiles alone in flight, whose steady flight should allocate nothing.
-/// Runs on either engine or both (--physics), frames interleaved.
+/// Runs on either engine or both (--physics), frames interleaved. As in the other physics
+/// scenarios the replay buffer is off unless --replay is given.
 /// </summary>
 public sealed class WeaponsScenario : IScenario
 {
@@ -19,7 +20,7 @@ public sealed class WeaponsScenario : IScenario
 
     public string Name => "weapons";
 
-    public string Usage => "[seconds=30] [--physics rigid|library|both] [--stages]: 100 figures under fire; ms per frame (update and physics) and bytes per frame, then bytes per frame of projectiles in flight";
+    public string Usage => "[seconds=30] [--physics rigid|library|both] [--stages] [--replay]: 100 figures under fire; ms per frame (update and physics) and bytes per frame, then bytes per frame of projectiles in flight";
 
     public int Run(string[] args)
     {
@@ -43,7 +44,7 @@ public sealed class WeaponsScenario : IScenario
             Console.WriteLine($"weapons figures={targets} {BenchArgs.Iterations(run.World)} projectiles_peak={peak[i]} ms_per_frame_median={Measure.F(all.MedianMs)} " +
                 $"ms_per_frame_p99={Measure.F(all.P99Ms)} physics_ms_median={Measure.F(all.PhysicsMedianMs)} physics_ms_p99={Measure.F(all.PhysicsP99Ms)} " +
                 $"contacts_end={contacts} touching_end={touching} bytes_per_frame={Measure.F(all.BytesPerStep)} bytes_per_frame_after_5s={Measure.F(after[i].BytesPerStep)} " +
-                $"cpu_ms_per_frame={Measure.F(all.CpuMsPerStep)} flight_bytes_per_frame={Measure.F(FlightBytes(run.Engine))} {run.Whole}{BenchArgs.Stages(timings, run)}");
+                $"cpu_ms_per_frame={Measure.F(all.CpuMsPerStep)} flight_bytes_per_frame={Measure.F(FlightBytes(run.Engine, args))} {run.Whole}{BenchArgs.Stages(timings, run)}");
         }
 
         if (runs.Both)
@@ -57,7 +58,7 @@ public sealed class WeaponsScenario : IScenario
     }
 
     /// <summary>Bytes per frame of 200 bullets and arrows flying through empty sky, after their first frames.</summary>
-    private static double FlightBytes(PhysicsEngine engine)
+    private static double FlightBytes(PhysicsEngine engine, string[] args)
     {
         using var host = new HeadlessHost(new Ragbox.Engine.EngineOptions { Physics = engine, LogToStandardError = false });
         host.Engine.Scenes.Register("Sky", e =>
@@ -71,6 +72,7 @@ public sealed class WeaponsScenario : IScenario
             }
         });
         host.LoadScene("Sky");
+        BenchArgs.ApplyReplay(args, host.Engine);
         // Long enough a warm-up that the methods of the flight are compiled for good.
         host.Step(240);
         const int frames = 300;

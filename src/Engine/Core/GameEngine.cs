@@ -20,6 +20,8 @@ public sealed class GameEngine : IDisposable
     private readonly List<Component> startPending = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
+    private readonly LentLists<SceneObject> lentObjects = new();
+    private readonly LentLists<Component> lentComponents = new();
     private readonly List<(SceneObject Target, float Due)> delayedDestroys = new();
     private readonly List<IPointerStage> pointerStages = new();
     private IPointerStage[] pointerStageOrder = Array.Empty<IPointerStage>();
@@ -563,7 +565,8 @@ public sealed class GameEngine : IDisposable
         drawStages.Sort((a, b) => a.Order.CompareTo(b.Order));
     }
 
-    internal T GetOrAddDrawStage<T>(Func<T> create)
+    /// <summary>The stage of this kind, made on first use; <paramref name="create"/> is best static, so asking costs no closure.</summary>
+    internal T GetOrAddDrawStage<T>(Func<GameEngine, T> create)
         where T : class, IDrawStage
     {
         foreach (var s in drawStages)
@@ -574,7 +577,7 @@ public sealed class GameEngine : IDisposable
             }
         }
 
-        var made = create();
+        var made = create(this);
         AddDrawStage(made);
         return made;
     }
@@ -654,7 +657,8 @@ public sealed class GameEngine : IDisposable
             return;
         }
 
-        foreach (var c in o.ComponentList.ToArray())
+        var components = lentComponents.Copy(o.ComponentList);
+        foreach (var c in components)
         {
             if (c.IsRemoved)
             {
@@ -678,6 +682,8 @@ public sealed class GameEngine : IDisposable
                 Call(c, "OnDisabled", static x => x.OnDisabled());
             }
         }
+
+        lentComponents.Return(components);
     }
 
     internal void OnReparented(SceneObject o)
@@ -724,22 +730,33 @@ public sealed class GameEngine : IDisposable
         }
 
         WakeObject(o);
-        foreach (var child in o.ChildList.ToArray())
+        if (o.ChildList.Count == 0)
+        {
+            return;
+        }
+
+        var children = lentObjects.Copy(o.ChildList);
+        foreach (var child in children)
         {
             WakeTree(child);
         }
+
+        lentObjects.Return(children);
     }
 
     private void WakeObject(SceneObject o)
     {
         o.IsAwake = true;
-        foreach (var c in o.ComponentList.ToArray())
+        var components = lentComponents.Copy(o.ComponentList);
+        foreach (var c in components)
         {
             if (!c.IsAwake && !c.IsRemoved)
             {
                 WakeComponent(c);
             }
         }
+
+        lentComponents.Return(components);
     }
 
     private void WakeComponent(Component c)
@@ -870,19 +887,22 @@ public sealed class GameEngine : IDisposable
         // Removal can queue more removals (a destroy hook destroying something else).
         while (destroyQueue.Count > 0 || componentDestroyQueue.Count > 0)
         {
-            var components = componentDestroyQueue.ToArray();
+            var components = lentComponents.Copy(componentDestroyQueue);
             componentDestroyQueue.Clear();
             foreach (var c in components)
             {
                 RemoveComponent(c);
             }
 
-            var batch = destroyQueue.ToArray();
+            lentComponents.Return(components);
+            var batch = lentObjects.Copy(destroyQueue);
             destroyQueue.Clear();
             foreach (var o in batch)
             {
                 RemoveTree(o);
             }
+
+            lentObjects.Return(batch);
         }
 
         if (listsNeedCompaction)
@@ -943,14 +963,17 @@ public sealed class GameEngine : IDisposable
         }
 
         // Hooks first for the whole tree, then the tree goes away at once.
-        var tree = new List<SceneObject>();
+        var tree = lentObjects.Lend();
         Collect(root, tree);
         foreach (var o in tree)
         {
-            foreach (var c in o.ComponentList.ToArray())
+            var components = lentComponents.Copy(o.ComponentList);
+            foreach (var c in components)
             {
                 RunRemovalHooks(c);
             }
+
+            lentComponents.Return(components);
         }
 
         root.Parent?.ChildList.Remove(root);
@@ -967,6 +990,7 @@ public sealed class GameEngine : IDisposable
             o.MarkRemoved();
         }
 
+        lentObjects.Return(tree);
         listsNeedCompaction = true;
     }
 

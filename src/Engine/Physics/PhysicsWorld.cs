@@ -30,6 +30,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IContactSink
     private readonly CollisionPairs pairs = new();
     private readonly SolidContacts solids;
     private readonly List<Collider> pickBuffer = new();
+    private List<RayHit>? rayBuffer = new();
     private SceneObject? debugObject;
     private bool stepping;
 
@@ -127,6 +128,33 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IContactSink
     {
         Flush();
         return Backend.Queries.RayAll(origin, direction, length, layerMask, QueriesHitTriggers, results);
+    }
+
+    /// <summary>
+    /// The nearest collider on the layers the ray crosses that <paramref name="accept"/> takes;
+    /// false when none does. The world's own list holds the crossings, so the query allocates
+    /// nothing once warm (pass a static lambda); a query made from inside the test gets a list of its own.
+    /// </summary>
+    public bool RayNearest(Vector2 origin, Vector2 direction, float length, int layerMask, Func<Collider, bool> accept, out RayHit hit)
+    {
+        var hits = rayBuffer ?? new List<RayHit>();
+        rayBuffer = null;
+        RayAll(origin, direction, length, layerMask, hits);
+        hit = default;
+        var found = false;
+        foreach (var h in hits)
+        {
+            if (accept(h.Collider))
+            {
+                hit = h;
+                found = true;
+                break;
+            }
+        }
+
+        hits.Clear();
+        rayBuffer = hits;
+        return found;
     }
 
     /// <summary>Every collider overlapping the circle (touching counts).</summary>

@@ -67,7 +67,7 @@ public sealed class Camera : Component
         Engine.ActiveCameras.Add(this);
 
         // The world stage clears with the camera's colour even before any sprite exists.
-        Engine.GetOrAddDrawStage(() => new WorldDrawStage(Engine));
+        Engine.GetOrAddDrawStage(static e => new WorldDrawStage(e));
     }
 
     protected internal override void OnDisabled() => Engine.ActiveCameras.Remove(this);

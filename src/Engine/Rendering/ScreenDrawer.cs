@@ -14,7 +14,7 @@ public abstract class ScreenDrawer : Component
     /// <summary>Adds this frame's drawing, in screen pixels with the origin at the bottom left.</summary>
     public abstract void Draw(DrawList list);
 
-    protected internal override void OnEnabled() => Engine.GetOrAddDrawStage(() => new ScreenDrawStage()).Add(this);
+    protected internal override void OnEnabled() => Engine.GetOrAddDrawStage(static _ => new ScreenDrawStage()).Add(this);
 
-    protected internal override void OnDisabled() => Engine.GetOrAddDrawStage(() => new ScreenDrawStage()).Remove(this);
+    protected internal override void OnDisabled() => Engine.GetOrAddDrawStage(static _ => new ScreenDrawStage()).Remove(this);
 }

@@ -46,7 +46,7 @@ public sealed class SpriteRenderer : Component
         tl = Vector2.Transform(new Vector2(min.X, max.Y), m);
     }
 
-    protected internal override void OnEnabled() => Engine.GetOrAddDrawStage(() => new WorldDrawStage(Engine)).Add(this);
+    protected internal override void OnEnabled() => Engine.GetOrAddDrawStage(static e => new WorldDrawStage(e)).Add(this);
 
-    protected internal override void OnDisabled() => Engine.GetOrAddDrawStage(() => new WorldDrawStage(Engine)).Remove(this);
+    protected internal override void OnDisabled() => Engine.GetOrAddDrawStage(static e => new WorldDrawStage(e)).Remove(this);
 }

@@ -14,7 +14,7 @@ public static class WorldPicture
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         var list = new DrawList();
-        engine.GetOrAddDrawStage(() => new WorldDrawStage(engine)).Draw(list);
+        engine.GetOrAddDrawStage(static e => new WorldDrawStage(e)).Draw(list);
         var scale = new Vector2(width / (float)engine.Screen.Width, height / (float)engine.Screen.Height);
         var image = new float[width * height * 4];
         Fill(image, list.ClearColor);

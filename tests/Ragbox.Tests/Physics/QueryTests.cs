@@ -25,6 +25,30 @@ public class QueryTests
         Assert.Equal(layers.Length == 0 ? "Default 2|Enemy 4|Item 6" : expected, got);
     }
 
+    // The test may query the world itself: the inner ray must not disturb the outer one's crossings.
+    [Theory]
+    [InlineData("Item", "Item")]
+    [InlineData("Enemy", "Enemy")]
+    [InlineData("Nothing", null)]
+    public void RayNearestTakesTheNearestColliderTheTestAccepts(string wanted, string? expected)
+    {
+        using var h = new PhysicsHost();
+        Row(h);
+        var mask = h.World.Layers.MaskOf("Default", "Enemy", "Item");
+        var asked = new List<string>();
+
+        var found = h.World.RayNearest(Vector2.Zero, Vector2.UnitX, 20, mask, c =>
+        {
+            asked.Add(c.SceneObject.Name);
+            h.World.RayNearest(new Vector2(20, 0), -Vector2.UnitX, 30, mask, static _ => true, out _);
+            return c.SceneObject.Name == wanted;
+        }, out var hit);
+
+        Assert.Equal(expected != null, found);
+        Assert.Equal(expected, found ? hit.SceneObject.Name : null);
+        Assert.Equal(expected == null ? ["Default", "Enemy", "Item"] : new[] { "Default", "Enemy", "Item" }.TakeWhile(n => n != wanted).Append(wanted), asked);
+    }
+
     [Fact]
     public void RayNearestTakesTheDefaultLayersAndReportsPointNormalDistance()
     {

@@ -23,14 +23,18 @@ public sealed class BloodSplashScript : Component
     /// <summary>How far below the splash the ground is looked for.</summary>
     public const float GroundSearch = 4f;
 
-    private readonly List<(Transform Drop, SpriteRenderer Renderer, Vector2 Velocity)> drops = new();
+    private (Transform Drop, SpriteRenderer Renderer, Vector2 Velocity)[] drops = [];
+    private int dropCount;
     private float age;
     private float groundY = float.NegativeInfinity;
 
     protected override void OnFirstFrame()
     {
-        foreach (var child in SceneObject.Children)
+        // Sized once for the children: a splash is made many times a frame in a fight.
+        drops = new (Transform, SpriteRenderer, Vector2)[SceneObject.ChildCount];
+        for (var i = 0; i < SceneObject.ChildCount; i++)
         {
+            var child = SceneObject.GetChild(i);
             if (child.GetComponent<SpriteRenderer>() is not { } renderer)
             {
                 continue;
@@ -39,7 +43,7 @@ public sealed class BloodSplashScript : Component
             var spread = ((float)Engine.Random.NextDouble() - 0.5f) * 2.2f;
             var dir = Vector2.Normalize(Transform.Up + (Transform.Right * spread));
             var velocity = dir * speed * (0.5f + (float)Engine.Random.NextDouble());
-            drops.Add((child.Transform, renderer, velocity));
+            drops[dropCount++] = (child.Transform, renderer, velocity);
         }
 
         groundY = GroundBelow(Transform.Position);
@@ -51,7 +55,7 @@ public sealed class BloodSplashScript : Component
         var dt = Clock.DeltaTime;
         age += dt;
         var alpha = Math.Clamp(1f - (age / lifeTime), 0f, 1f);
-        for (var i = 0; i < drops.Count; i++)
+        for (var i = 0; i < dropCount; i++)
         {
             var (drop, renderer, velocity) = drops[i];
             velocity.Y -= gravity * dt;
@@ -69,19 +73,8 @@ public sealed class BloodSplashScript : Component
     }
 
     // The top of the ground under the splash; minus infinity where there is none (over a gap, off the map).
-    private float GroundBelow(Vector2 from)
-    {
-        var hits = new List<RayHit>();
-        PhysicsWorld.Of(Engine).RayAll(from, -Vector2.UnitY, GroundSearch, ~0, hits);
-        foreach (var hit in hits)
-        {
-            var o = hit.SceneObject;
-            if (o.Tag == Tags.Ground || o.Parent?.Tag == Tags.Ground)
-            {
-                return hit.Point.Y;
-            }
-        }
-
-        return float.NegativeInfinity;
-    }
+    private float GroundBelow(Vector2 from) =>
+        PhysicsWorld.Of(Engine).RayNearest(from, -Vector2.UnitY, GroundSearch, ~0, static c => c.SceneObject.Tag == Tags.Ground || c.SceneObject.Parent?.Tag == Tags.Ground, out var hit)
+            ? hit.Point.Y
+            : float.NegativeInfinity;
 }

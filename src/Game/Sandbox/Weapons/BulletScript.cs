@@ -260,11 +260,13 @@ public sealed class BulletScript : Component
             world.IgnoreCollision(own, first);
         }
 
-        foreach (var child in carrier.Children)
+        // By index: an arrow sticks every few frames in a crowd, and each copy of a list was garbage.
+        for (var i = 0; i < carrier.ChildCount; i++)
         {
-            foreach (var collider in child.GetComponents<Collider>())
+            var components = carrier.GetChild(i).Components;
+            for (var k = 0; k < components.Count; k++)
             {
-                if (collider != own)
+                if (components[k] is Collider { Exists: true } collider && collider != own)
                 {
                     world.IgnoreCollision(own, collider);
                 }
