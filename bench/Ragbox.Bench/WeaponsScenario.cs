@@ -9,8 +9,9 @@ namespace Ragbox.Bench;
 
 /// <summary>
 /// A crowd of figures under fire for 30 s of game time (pistols, crossbows, swords, chainsaws,
-/// a bomb a second): frame cost, its physics share and allocation, the whole run and after the
-/// first 5 s; then projectiles alone in flight, whose steady flight should allocate nothing.
+/// a bomb a second): frame cost, its physics share and allocation, over the whole run and after
+/// the first 5 s (the figures' landing and the first calls' compiling make most of the whole
+/// run's p99); then projectiles alone in flight, whose steady flight should allocate nothing.
 /// Runs on either engine or both (--physics), frames interleaved. As in the other physics
 /// scenarios the replay buffer is off unless --replay is given.
 /// </summary>
@@ -44,6 +45,7 @@ public sealed class WeaponsScenario : IScenario
             Console.WriteLine($"weapons figures={targets} {BenchArgs.Iterations(run.World)} projectiles_peak={peak[i]} ms_per_frame_median={Measure.F(all.MedianMs)} " +
                 $"ms_per_frame_p99={Measure.F(all.P99Ms)} physics_ms_median={Measure.F(all.PhysicsMedianMs)} physics_ms_p99={Measure.F(all.PhysicsP99Ms)} " +
                 $"contacts_end={contacts} touching_end={touching} bytes_per_frame={Measure.F(all.BytesPerStep)} bytes_per_frame_after_5s={Measure.F(after[i].BytesPerStep)} " +
+                $"ms_per_frame_p99_after_5s={Measure.F(after[i].P99Ms)} physics_ms_p99_after_5s={Measure.F(after[i].PhysicsP99Ms)} " +
                 $"cpu_ms_per_frame={Measure.F(all.CpuMsPerStep)} flight_bytes_per_frame={Measure.F(FlightBytes(run.Engine, args))} {run.Whole}{BenchArgs.Stages(timings, run)}");
         }
 
@@ -51,7 +53,7 @@ public sealed class WeaponsScenario : IScenario
         {
             var library = first[0].Then(after[0]);
             var rigid = first[1].Then(after[1]);
-            Console.WriteLine($"weapons figures={targets}{EngineRuns.RatioOf(library, rigid)} ratio_p99={Measure.F(library.P99Ms / rigid.P99Ms)} ratio_physics_p99={Measure.F(library.PhysicsP99Ms / rigid.PhysicsP99Ms)}");
+            Console.WriteLine($"weapons figures={targets}{EngineRuns.RatioOf(library, rigid)} ratio_p99={Measure.F(library.P99Ms / rigid.P99Ms)} ratio_physics_p99={Measure.F(library.PhysicsP99Ms / rigid.PhysicsP99Ms)} ratio_p99_after_5s={Measure.F(after[0].P99Ms / after[1].P99Ms)} ratio_physics_p99_after_5s={Measure.F(after[0].PhysicsP99Ms / after[1].PhysicsP99Ms)}");
         }
 
         return 0;
