@@ -31,8 +31,11 @@ public sealed class EngineRun
     /// <summary>Gen2 collections that came during this run's own frames, warm-up included.</summary>
     public int Gen2 { get; private set; }
 
+    /// <summary>Of <see cref="Gen2"/>, those of the first frame, whose step builds the scene's world at once (large arrays).</summary>
+    public int FirstStepGen2 { get; private set; }
+
     /// <summary>The whole run's frames and gen2 collections, for a line.</summary>
-    public string Whole => $"steps_run={Steps} gen2_run={Gen2}";
+    public string Whole => $"steps_run={Steps} gen2_run={Gen2} gen2_first_step={FirstStepGen2}";
 
     public T BuiltAs<T>() => (T)Built!;
 
@@ -49,7 +52,9 @@ public sealed class EngineRun
             cost.Run(Host, 1);
         }
 
-        Gen2 += GC.CollectionCount(2) - gen2;
+        var collected = GC.CollectionCount(2) - gen2;
+        Gen2 += collected;
+        FirstStepGen2 += Steps == 0 ? collected : 0;
         Steps++;
     }
 }

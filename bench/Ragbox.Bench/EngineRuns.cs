@@ -37,6 +37,11 @@ public sealed class EngineRuns : IDisposable
             BenchArgs.ApplyIterations(args, run.World);
             runs.Add(run);
         }
+
+        // The scenes' building leaves large arrays behind; their collection is not the steps'.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     public IReadOnlyList<EngineRun> Runs => runs;
