@@ -709,7 +709,7 @@ public sealed class GameEngine : IDisposable
             buildDepth--;
         }
 
-        root.Name += "(Clone)";
+        root.Name = template.CloneNameOf(root.Name);
         root.TemplateName = template.Name;
         return root;
     }

@@ -18,5 +18,20 @@ public sealed class Template
 
     internal Func<GameEngine, SceneObject> Build { get; }
 
+    // One object holding both, swapped whole, so engines sharing a template never read half of a change.
+    private Tuple<string, string>? cloneName;
+
+    /// <summary>"NAME(Clone)" for a root the recipe named NAME, made once per name rather than once per clone.</summary>
+    internal string CloneNameOf(string built)
+    {
+        var known = cloneName;
+        if (known == null || known.Item1 != built)
+        {
+            known = cloneName = Tuple.Create(built, built + "(Clone)");
+        }
+
+        return known.Item2;
+    }
+
     public override string ToString() => $"Template({Name})";
 }
