@@ -24,7 +24,7 @@ public sealed class PileScenario : IScenario
 
     public string Name => "pile";
 
-    public string Usage => "[count=300] [--blast] [--spread] [--settle S] [--physics rigid|library|both] [--iter V,P] [--replay]: ms per step of a settled heap of dead figures, asleep by 30 s, and after a blast";
+    public string Usage => "[count=300] [--blast] [--spread] [--settle S] [--physics rigid|library|both] [--stages] [--iter V,P] [--replay]: ms per step of a settled heap of dead figures, asleep by 30 s, and after a blast";
 
     public int Run(string[] args)
     {
@@ -34,10 +34,11 @@ public sealed class PileScenario : IScenario
         var at = Array.IndexOf(args, "--settle");
         var settleSeconds = at >= 0 && at + 1 < args.Length ? float.Parse(args[at + 1], CultureInfo.InvariantCulture) : 10f;
         runs.Step((int)(settleSeconds * 60));
+        var timings = BenchArgs.StageTimings(args, runs);
         var settled = runs.Measure(MeasuredFrames);
         foreach (var (run, i) in runs.Runs.Select((r, i) => (r, i)))
         {
-            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=settled after_s={Measure.F(settleSeconds)} asleep={Measure.F(Asleep(run.World))} held={Measure.F(Held(run))} {settled[i]}");
+            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=settled after_s={Measure.F(settleSeconds)} asleep={Measure.F(Asleep(run.World))} held={Measure.F(Held(run))} {settled[i]}{BenchArgs.Stages(timings, run)}");
         }
 
         PrintRatio(runs, count, "settled", settled);
@@ -60,16 +61,18 @@ public sealed class PileScenario : IScenario
         }
 
         var asleepAtRest = runs.Runs.Select(r => AllAsleep(r.World)).ToArray();
+        ClearStages(timings);
         var rest = runs.Measure(MeasuredFrames);
         foreach (var (run, i) in runs.Runs.Select((r, i) => (r, i)))
         {
-            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=rest at_s={Measure.F(restFrame / 60.0)} all_asleep={(asleepAtRest[i] ? "yes" : "no")} first_asleep_s={Seconds(firstAsleep[i])} asleep={Measure.F(Asleep(run.World))} {rest[i]}");
+            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=rest at_s={Measure.F(restFrame / 60.0)} all_asleep={(asleepAtRest[i] ? "yes" : "no")} first_asleep_s={Seconds(firstAsleep[i])} asleep={Measure.F(Asleep(run.World))} {rest[i]}{BenchArgs.Stages(timings, run)}");
         }
 
         PrintRatio(runs, count, "rest", rest);
         if (args.Contains("--blast"))
         {
-            Blast(runs, count);
+            ClearStages(timings);
+            Blast(runs, count, timings);
         }
 
         foreach (var run in runs.Runs)
@@ -98,7 +101,7 @@ public sealed class PileScenario : IScenario
     }
 
     /// <summary>A blast in the middle of each heap, then 15 s: a line a second, and the cost while awake and when asleep again.</summary>
-    private static void Blast(EngineRuns runs, int count)
+    private static void Blast(EngineRuns runs, int count, Dictionary<EngineRun, Ragbox.Physics.StepTimings> timings)
     {
         var centre = new Vector2(0, 1.5f);
         foreach (var run in runs.Runs)
@@ -152,12 +155,20 @@ public sealed class PileScenario : IScenario
         var medians = awake.Select(a => a.Count == 0 ? double.NaN : Measure.Median(a)).ToArray();
         for (var r = 0; r < n; r++)
         {
-            Console.WriteLine($"pile n={count} engine={runs.Runs[r].Name} phase=blast ms_per_step_awake={Measure.F(medians[r])} awake_steps={awake[r].Count} asleep_again_s={Seconds(asleepAgain[r])}");
+            Console.WriteLine($"pile n={count} engine={runs.Runs[r].Name} phase=blast ms_per_step_awake={Measure.F(medians[r])} awake_steps={awake[r].Count} asleep_again_s={Seconds(asleepAgain[r])}{BenchArgs.Stages(timings, runs.Runs[r])}");
         }
 
         if (runs.Both)
         {
             Console.WriteLine($"pile n={count} phase=blast ratio_library_over_rigid_ms_awake={Measure.F(medians[0] / medians[1])}");
+        }
+    }
+
+    private static void ClearStages(Dictionary<EngineRun, Ragbox.Physics.StepTimings> timings)
+    {
+        foreach (var t in timings.Values)
+        {
+            t.Clear();
         }
     }
 
