@@ -38,7 +38,7 @@ public sealed class PileScenario : IScenario
         var settled = runs.Measure(MeasuredFrames);
         foreach (var (run, i) in runs.Runs.Select((r, i) => (r, i)))
         {
-            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=settled after_s={Measure.F(settleSeconds)} asleep={Measure.F(Asleep(run.World))} held={Measure.F(Held(run))} {settled[i]}{BenchArgs.Stages(timings, run)}");
+            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=settled after_s={Measure.F(settleSeconds)} asleep={Measure.F(Asleep(run.World))} held={Measure.F(Held(run))} {Contacts(run)} {settled[i]}{BenchArgs.Stages(timings, run)}");
         }
 
         PrintRatio(runs, count, "settled", settled);
@@ -65,7 +65,7 @@ public sealed class PileScenario : IScenario
         var rest = runs.Measure(MeasuredFrames);
         foreach (var (run, i) in runs.Runs.Select((r, i) => (r, i)))
         {
-            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=rest at_s={Measure.F(restFrame / 60.0)} all_asleep={(asleepAtRest[i] ? "yes" : "no")} first_asleep_s={Seconds(firstAsleep[i])} asleep={Measure.F(Asleep(run.World))} {rest[i]}{BenchArgs.Stages(timings, run)}");
+            Console.WriteLine($"pile n={count} {BenchArgs.Iterations(run.World)} phase=rest at_s={Measure.F(restFrame / 60.0)} all_asleep={(asleepAtRest[i] ? "yes" : "no")} first_asleep_s={Seconds(firstAsleep[i])} asleep={Measure.F(Asleep(run.World))} {Contacts(run)} {rest[i]}{BenchArgs.Stages(timings, run)}");
         }
 
         PrintRatio(runs, count, "rest", rest);
@@ -178,6 +178,12 @@ public sealed class PileScenario : IScenario
         {
             Console.WriteLine($"pile n={count} phase={phase}{runs.Ratio(costs)}");
         }
+    }
+
+    private static string Contacts(EngineRun run)
+    {
+        var (contacts, touching) = run.World.ContactCounts();
+        return $"contacts={contacts} touching={touching}";
     }
 
     private static string Seconds(double s) => double.IsNaN(s) ? "never" : Measure.F(s);
