@@ -10,6 +10,13 @@ public static class BenchArgs
     public static int Count(string[] args, int fallback) =>
         args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[0], CultureInfo.InvariantCulture) : fallback;
 
+    /// <summary>"--workers N": threads that help our engine through a step besides the caller's (0 when not given).</summary>
+    public static int Workers(string[] args)
+    {
+        var at = Array.IndexOf(args, "--workers");
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 0;
+    }
+
     /// <summary>
     /// "--iter V,P" sets the library's velocity and position passes, or our engine's sub-steps
     /// (V), to measure a setting before choosing it.

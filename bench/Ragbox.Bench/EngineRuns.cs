@@ -31,7 +31,7 @@ public sealed class EngineRuns : IDisposable
     {
         foreach (var engine in Engines(args))
         {
-            var host = makeHost(new EngineOptions { Physics = engine, LogToStandardError = false });
+            var host = makeHost(new EngineOptions { Physics = engine, PhysicsWorkers = BenchArgs.Workers(args), LogToStandardError = false });
             var built = setUp(host);
             var run = new EngineRun(engine, host, built);
             BenchArgs.ApplyIterations(args, run.World);

@@ -23,6 +23,7 @@ public static class CommandLine
           --version           print the version and exit
           --verbose           also write the game's debug lines to the log
           --physics NAME      the rigid-body engine: rigid (ours) or library (the old one)
+          --physics-workers N threads that help our engine through a step (0 to 15; the same results for any)
           --help              this text
         """;
 
@@ -118,6 +119,15 @@ public static class CommandLine
                     case "--physics":
                         var engineName = Value();
                         o = o with { Physics = Ragbox.Engine.Physics.PhysicsEngines.Parse(engineName) ?? throw new FormatException($"option --physics: \"{engineName}\" is not rigid or library") };
+                        break;
+                    case "--physics-workers":
+                        var workersText = Value();
+                        if (!int.TryParse(workersText, NumberStyles.None, CultureInfo.InvariantCulture, out var workers) || workers > 15)
+                        {
+                            throw new FormatException($"option --physics-workers: \"{workersText}\" is not a whole number from 0 to 15");
+                        }
+
+                        o = o with { PhysicsWorkers = workers };
                         break;
                     case "--help" or "-h":
                         o = o with { Help = true };

@@ -33,6 +33,9 @@ public sealed record CommandLineOptions
     /// <summary>The rigid-body engine; null leaves the engine's own default.</summary>
     public Ragbox.Engine.Physics.PhysicsEngine? Physics { get; init; }
 
+    /// <summary>Threads that help the physics step besides the game's own; null for the default (a quarter of the processors, at most 3).</summary>
+    public int? PhysicsWorkers { get; init; }
+
     /// <summary>"on" (default) or "off": with off, the ad networks never fill.</summary>
     public bool AdsOff { get; init; }
 

@@ -69,6 +69,7 @@ public static class Program
             ScreenHeight = options.Headless ? 1080 : options.Height,
             GameVersion = GameVersion.Text,
             VerboseLog = options.Verbose,
+            PhysicsWorkers = options.PhysicsWorkers ?? Math.Clamp(Environment.ProcessorCount / 4, 0, 3),
         };
         if (options.Physics is { } physics)
         {
@@ -147,7 +148,7 @@ public static class Program
         using var stop = new StopSignal();
         using var engine = new GameEngine(engineOptions with
         {
-            FirstLogLine = $"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder ?? "none (settings kept in memory)"}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}, physics {Ragbox.Engine.Physics.PhysicsEngines.NameOf(engineOptions.Physics)}",
+            FirstLogLine = $"Ragbox {GameVersion.Short} starting: data folder {engineOptions.DataFolder ?? "none (settings kept in memory)"}, seed {options.Seed}, scene {scene}, ads {(options.AdsOff ? "off" : "on")}, physics {Ragbox.Engine.Physics.PhysicsEngines.NameOf(engineOptions.Physics)} with {engineOptions.PhysicsWorkers} workers",
         });
         crash.Attach(engine);
         try

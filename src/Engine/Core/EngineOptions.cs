@@ -37,6 +37,12 @@ public sealed record EngineOptions
     /// </summary>
     public Ragbox.Engine.Physics.PhysicsEngine Physics { get; init; } = Ragbox.Engine.Physics.PhysicsEngines.Default;
 
+    /// <summary>
+    /// Threads that help the rigid engine through a step, besides the caller's (0: none). The
+    /// results are the same bits for any number, so replays do not depend on it.
+    /// </summary>
+    public int PhysicsWorkers { get; init; }
+
     /// <summary>The game's version, written into replays so another version refuses them.</summary>
     public string GameVersion { get; init; } = "dev";
 }

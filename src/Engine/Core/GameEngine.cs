@@ -203,6 +203,8 @@ public sealed class GameEngine : IDisposable
     public void Dispose()
     {
         ClearScene();
+        Simulation?.Dispose();
+        Simulation = null;
         Settings.Flush(retryFailed: true);
         Log.Dispose();
     }

@@ -1,7 +1,7 @@
 namespace Ragbox.Engine;
 
 /// <summary>The physics layer's part of a fixed step, run after the step hooks.</summary>
-internal interface IPhysicsSimulation
+internal interface IPhysicsSimulation : IDisposable
 {
     /// <summary>Applies pending requests and forces, steps the world, writes poses back, then reports trigger contacts.</summary>
     void Step(float seconds);

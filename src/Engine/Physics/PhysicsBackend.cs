@@ -10,9 +10,14 @@ namespace Ragbox.Engine.Physics;
 /// collider pair, requests); a backend keeps the engine's bodies, shapes and joints and
 /// reports touches through <see cref="IContactSink"/>.
 /// </summary>
-internal abstract class PhysicsBackend
+internal abstract class PhysicsBackend : IDisposable
 {
     public abstract PhysicsEngine Engine { get; }
+
+    /// <summary>Lets go of what the engine holds outside the heap (its worker threads).</summary>
+    public virtual void Dispose()
+    {
+    }
 
     public abstract Vector2 Gravity { get; set; }
 

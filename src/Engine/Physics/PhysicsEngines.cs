@@ -19,6 +19,6 @@ public static class PhysicsEngines
 
     public static string NameOf(PhysicsEngine engine) => engine == PhysicsEngine.Rigid ? "rigid" : "library";
 
-    internal static PhysicsBackend Make(PhysicsEngine engine, IContactSink sink) =>
-        engine == PhysicsEngine.Rigid ? new RigidBackend(sink) : new LibraryBackend(sink);
+    internal static PhysicsBackend Make(PhysicsEngine engine, IContactSink sink, int workers) =>
+        engine == PhysicsEngine.Rigid ? new RigidBackend(sink, workers) : new LibraryBackend(sink);
 }

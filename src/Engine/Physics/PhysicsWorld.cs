@@ -39,7 +39,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IContactSink
         this.engine = engine;
         triggers = new TriggerContacts(MayGoOn);
         solids = new SolidContacts(pairs, MayGoOn);
-        Backend = PhysicsEngines.Make(engine.Options.Physics, this);
+        Backend = PhysicsEngines.Make(engine.Options.Physics, this, engine.Options.PhysicsWorkers);
         Layers.MatrixChanged += () => registry!.RefilterAll();
         registry = new BodyRegistry(engine, Backend, Layers);
         engine.Simulation = this;
@@ -247,6 +247,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IContactSink
         solids.Deliver(engine);
         EnsureDebugView();
     }
+
+    void IDisposable.Dispose() => Backend.Dispose();
 
     void IPhysicsSimulation.LayerChanged(SceneObject o)
     {

@@ -71,7 +71,10 @@ public sealed partial class RigidWorld
         b.Xf = pose;
         b.Center = pose.Apply(b.LocalCenter);
         b.Angle = b.Angle0 + Rot.RelativeAngle(b.Q0, pose.Q);
-        UpdateBoxes(slot);
+        if (UpdateBoxes(slot))
+        {
+            MoveProxies(slot);
+        }
     }
 
     /// <summary>Whether a fast shape is swept against another: solid, allowed to meet, and not itself on a fast body (unless this one is a bullet and that one is not).</summary>

@@ -17,7 +17,10 @@ public sealed partial class RigidWorld
     {
         fellAsleep.Clear();
         var n = awake.Count;
-        if (n == 0)
+
+        // An island sleeps once its least rested body has rested long enough, so while no body
+        // has, no island can, and the islands need not be found.
+        if (n == 0 || !restedLongEnough)
         {
             return;
         }

@@ -19,6 +19,9 @@ public sealed partial class RigidWorld
     private readonly IntList[] colorBuckets = Enumerable.Range(0, ColorCount).Select(_ => new IntList(64)).ToArray();
     private StepContext context;
 
+    /// <summary>Whether some awake body has rested for the time to sleep (set by finalize).</summary>
+    private bool restedLongEnough;
+
     /// <summary>Time spent in each stage of the steps, when set (for measurements; null costs nothing).</summary>
     internal StepTimings? Timings { get; set; }
 
@@ -50,6 +53,7 @@ public sealed partial class RigidWorld
 
         inStep = true;
         var timer = Timings;
+        var workers = StartWorkers();
         try
         {
             stepIndex++;
@@ -61,8 +65,7 @@ public sealed partial class RigidWorld
             Collide();
             timer?.Lap(StepStage.Collide);
             PrepareContext(dt);
-            Solve();
-            timer?.Lap(StepStage.Solve);
+            Solve(timer);
             FinalizeBodies();
             timer?.Lap(StepStage.Finalize);
             if (Settings.ContinuousEnabled)
@@ -80,6 +83,7 @@ public sealed partial class RigidWorld
         }
         finally
         {
+            workers?.End();
             inStep = false;
         }
     }
@@ -114,10 +118,7 @@ public sealed partial class RigidWorld
         {
             var awakeBefore = awake.Count;
             GatherContacts(fromAwake);
-            for (var i = from; i < stepContacts.Count; i++)
-            {
-                UpdateContact(stepContacts[i]);
-            }
+            ForContacts(ContactOp.Update, from, stepContacts.Count - from);
 
             var woke = ApplyContactChanges(from);
             from = stepContacts.Count;
@@ -150,9 +151,8 @@ public sealed partial class RigidWorld
         context.MaxLinearSpeed = Settings.MaxSpeed;
     }
 
-    private void Solve()
+    private void Solve(StepTimings? timer)
     {
-        ref readonly var ctx = ref context;
         var n = awake.Count;
 
         // One slot past the awake bodies stands for the world: still, without inverse mass.
@@ -162,9 +162,42 @@ public sealed partial class RigidWorld
         var sb = solverBodies.Items;
         sb[n] = default;
         sb[n].DQ = Rot.Identity;
+        ForBodies(BodyOp.Prepare, n);
+        GatherJoints(n);
+        ForJoints(serialJoints.Count);
+        ForBlocks(BlockOp.FillHinges, wideHinges.Blocks);
+        PrepareContacts(n);
+        ForContacts(ContactOp.Prepare, 0, constraints.Count);
+        ForBlocks(BlockOp.FillContacts, wideContacts.Blocks);
+        timer?.Lap(StepStage.Prepare);
+        switch (LaneWidth)
+        {
+            case 8:
+                SubSteps<Lane8>(n);
+                break;
+            case 4:
+                SubSteps<Lane4>(n);
+                break;
+            default:
+                SubSteps<Lane1>(n);
+                break;
+        }
+
+        timer?.Lap(StepStage.Solve);
+        ForBlocks(BlockOp.StoreHinges, wideHinges.Blocks);
+        ForBlocks(BlockOp.StoreContacts, wideContacts.Blocks);
+        ForContacts(ContactOp.Store, 0, constraints.Count);
+        timer?.Lap(StepStage.Store);
+    }
+
+    /// <summary>Copies awake bodies [begin, end) into the solver's arrays with their step's integration constants.</summary>
+    private void PrepareBodies(int begin, int end)
+    {
+        ref readonly var ctx = ref context;
+        var sb = solverBodies.Items;
         var integ = integration.Items;
         var gravity = ctx.Gravity;
-        for (var i = 0; i < n; i++)
+        for (var i = begin; i < end; i++)
         {
             ref var b = ref bodies[awake[i]];
             b.Center0 = b.Center;
@@ -192,39 +225,6 @@ public sealed partial class RigidWorld
                 g = default;
             }
         }
-
-        GatherJoints();
-        var jointItems = joints.Items;
-        for (var i = 0; i < stepJoints.Count; i++)
-        {
-            JointSolver.Prepare(ref jointItems[stepJoints[i]], bodies.Items, ctx);
-        }
-
-        ColorJoints(n);
-        PrepareContacts();
-        ColorContacts(n);
-        switch (LaneWidth)
-        {
-            case 8:
-                SubSteps<Lane8>(n);
-                break;
-            case 4:
-                SubSteps<Lane4>(n);
-                break;
-            default:
-                SubSteps<Lane1>(n);
-                break;
-        }
-
-        wideHinges.Store(jointItems);
-        var cc = constraints.Items;
-        var cn = constraints.Count;
-        wideContacts.Store(cc);
-        var contactItems = contacts.Items;
-        for (var i = 0; i < cn; i++)
-        {
-            ContactSolver.Store(ref cc[i], ref contactItems[cc[i].Contact]);
-        }
     }
 
     /// <summary>
@@ -237,86 +237,55 @@ public sealed partial class RigidWorld
     {
         ref readonly var ctx = ref context;
         var sb = solverBodies.Items;
-        var integ = integration.Items;
         var jointItems = joints.Items;
         var cc = constraints.Items;
-        var cn = constraints.Count;
-        var blocks = wideHinges.Blocks;
         var serial = serialJoints.Items;
         var serialCount = serialJoints.Count;
-        var contactBlocks = wideContacts.Blocks;
         var loose = serialContacts.Items;
         var looseCount = serialContacts.Count;
+        var work = LaneWork<T>();
         for (var sub = 0; sub < ctx.SubSteps; sub++)
         {
-            IntegrateVelocities(sb, integ, n);
-            for (var k = 0; k < blocks; k++)
-            {
-                wideHinges.WarmStart<T>(k, sb);
-            }
-
+            ForBodies(BodyOp.IntegrateVelocities, n);
+            ByColor(work, BlockOp.WarmHinges, wideHinges);
             for (var i = 0; i < serialCount; i++)
             {
                 JointSolver.WarmStart(ref jointItems[serial[i]], sb);
             }
 
-            for (var k = 0; k < contactBlocks; k++)
-            {
-                wideContacts.WarmStart<T>(k, sb);
-            }
-
+            ByColor(work, BlockOp.WarmContacts, wideContacts);
             for (var i = 0; i < looseCount; i++)
             {
                 ContactSolver.WarmStart(ref cc[loose[i]], sb);
             }
 
-            for (var k = 0; k < blocks; k++)
-            {
-                wideHinges.Solve<T>(k, sb, ctx.InvH, true);
-            }
-
+            ByColor(work, BlockOp.SolveHinges, wideHinges);
             for (var i = 0; i < serialCount; i++)
             {
                 JointSolver.Solve(ref jointItems[serial[i]], sb, ctx, true);
             }
 
-            for (var k = 0; k < contactBlocks; k++)
-            {
-                wideContacts.Solve<T>(k, sb, ctx.InvH, ctx.ContactPushSpeed, true);
-            }
-
+            ByColor(work, BlockOp.SolveContacts, wideContacts);
             for (var i = 0; i < looseCount; i++)
             {
                 ContactSolver.Solve(ref cc[loose[i]], sb, ctx, true);
             }
 
-            IntegratePositions(sb, n, ctx.H);
-            for (var k = 0; k < blocks; k++)
-            {
-                wideHinges.Solve<T>(k, sb, ctx.InvH, false);
-            }
-
+            ForBodies(BodyOp.IntegratePositions, n);
+            ByColor(work, BlockOp.RelaxHinges, wideHinges);
             for (var i = 0; i < serialCount; i++)
             {
                 JointSolver.Solve(ref jointItems[serial[i]], sb, ctx, false);
             }
 
-            for (var k = 0; k < contactBlocks; k++)
-            {
-                wideContacts.Solve<T>(k, sb, ctx.InvH, ctx.ContactPushSpeed, false);
-            }
-
+            ByColor(work, BlockOp.RelaxContacts, wideContacts);
             for (var i = 0; i < looseCount; i++)
             {
                 ContactSolver.Solve(ref cc[loose[i]], sb, ctx, false);
             }
         }
 
-        for (var k = 0; k < contactBlocks; k++)
-        {
-            wideContacts.ApplyRestitution<T>(k, sb, ctx.RestitutionThreshold);
-        }
-
+        ByColor(work, BlockOp.BounceContacts, wideContacts);
         for (var i = 0; i < looseCount; i++)
         {
             ContactSolver.ApplyRestitution(ref cc[loose[i]], sb, ctx);
@@ -324,139 +293,18 @@ public sealed partial class RigidWorld
     }
 
     /// <summary>
-    /// Deals the step's joints into colours: no two plain hinges of one colour move the same body,
-    /// so a colour can be solved side by side. A hinge for which no colour is free, and every
-    /// other joint, is solved one by one after the colours.
+    /// Every joint of an awake body, once each, in awake-list then list order, dealt into colours
+    /// as it is found: no two plain hinges of one colour move the same body, so a colour can be
+    /// solved side by side. A hinge for which no colour is free, and every other joint, is solved
+    /// one by one after the colours. The hinges are laid out in their blocks once prepared.
     /// </summary>
-    private void ColorJoints(int n)
-    {
-        serialJoints.Clear();
-        wideHinges.Clear();
-        colorMasks.Resize(n + 1);
-        var masks = colorMasks.Items;
-        Array.Clear(masks, 0, n + 1);
-        for (var c = 0; c < ColorCount; c++)
-        {
-            colorBuckets[c].Clear();
-        }
-
-        var sb = solverBodies.Items;
-        var jointItems = joints.Items;
-        for (var i = 0; i < stepJoints.Count; i++)
-        {
-            var slot = stepJoints[i];
-            ref var j = ref jointItems[slot];
-            if (j.Kind != JointKind.Hinge || j.EnableMotor || j.EnableSpring)
-            {
-                serialJoints.Add(slot);
-                continue;
-            }
-
-            // Bodies that do not move (the world slot, kinematic ones) take any number of constraints at once.
-            var movesA = j.IndexA < n && (sb[j.IndexA].InvMass > 0 || sb[j.IndexA].InvI > 0);
-            var movesB = j.IndexB < n && (sb[j.IndexB].InvMass > 0 || sb[j.IndexB].InvI > 0);
-            var used = (movesA ? masks[j.IndexA] : 0) | (movesB ? masks[j.IndexB] : 0);
-            var free = ~used & ((1u << ColorCount) - 1);
-            if (free == 0)
-            {
-                serialJoints.Add(slot);
-                continue;
-            }
-
-            var color = System.Numerics.BitOperations.TrailingZeroCount(free);
-            colorBuckets[color].Add(slot);
-            var bit = 1u << color;
-            if (movesA)
-            {
-                masks[j.IndexA] |= bit;
-            }
-
-            if (movesB)
-            {
-                masks[j.IndexB] |= bit;
-            }
-        }
-
-        for (var c = 0; c < ColorCount; c++)
-        {
-            var bucket = colorBuckets[c];
-            if (bucket.Count == 0)
-            {
-                continue;
-            }
-
-            wideHinges.BeginColor();
-            for (var at = 0; at < bucket.Count; at += WideHinges.Block)
-            {
-                wideHinges.AddBlock(bucket.AsSpan().Slice(at, Math.Min(WideHinges.Block, bucket.Count - at)), jointItems, n);
-            }
-        }
-
-        wideHinges.EndColors();
-    }
-
-    /// <summary>Deals the step's contact constraints into colours, like the hinges; what finds no colour is solved one by one after.</summary>
-    private void ColorContacts(int n)
-    {
-        serialContacts.Clear();
-        wideContacts.Clear();
-        var masks = colorMasks.Items;
-        Array.Clear(masks, 0, n + 1);
-        for (var c = 0; c < ColorCount; c++)
-        {
-            colorBuckets[c].Clear();
-        }
-
-        var sb = solverBodies.Items;
-        var cc = constraints.Items;
-        for (var i = 0; i < constraints.Count; i++)
-        {
-            ref var k = ref cc[i];
-            var movesA = k.IndexA < n && (sb[k.IndexA].InvMass > 0 || sb[k.IndexA].InvI > 0);
-            var movesB = k.IndexB < n && (sb[k.IndexB].InvMass > 0 || sb[k.IndexB].InvI > 0);
-            var used = (movesA ? masks[k.IndexA] : 0) | (movesB ? masks[k.IndexB] : 0);
-            var free = ~used & ((1u << ColorCount) - 1);
-            if (free == 0)
-            {
-                serialContacts.Add(i);
-                continue;
-            }
-
-            var color = System.Numerics.BitOperations.TrailingZeroCount(free);
-            colorBuckets[color].Add(i);
-            var bit = 1u << color;
-            if (movesA)
-            {
-                masks[k.IndexA] |= bit;
-            }
-
-            if (movesB)
-            {
-                masks[k.IndexB] |= bit;
-            }
-        }
-
-        for (var c = 0; c < ColorCount; c++)
-        {
-            var bucket = colorBuckets[c];
-            if (bucket.Count == 0)
-            {
-                continue;
-            }
-
-            wideContacts.BeginColor();
-            for (var at = 0; at < bucket.Count; at += WideContacts.Block)
-            {
-                wideContacts.AddBlock(bucket.AsSpan().Slice(at, Math.Min(WideContacts.Block, bucket.Count - at)), cc, n);
-            }
-        }
-
-        wideContacts.EndColors();
-    }
-
-    private void GatherJoints()
+    private void GatherJoints(int n)
     {
         stepJoints.Clear();
+        serialJoints.Clear();
+        wideHinges.Clear();
+        ClearColors(n);
+        var masks = colorMasks.Items;
         for (var i = 0; i < awake.Count; i++)
         {
             var body = awake[i];
@@ -474,17 +322,38 @@ public sealed partial class RigidWorld
                 ref var b = ref bodies[j.BodyB];
                 var aEnabled = j.BodyA < 0 || bodies[j.BodyA].Enabled;
                 var anyDynamic = b.Type == BodyType.Dynamic || (j.BodyA >= 0 && bodies[j.BodyA].Type == BodyType.Dynamic);
-                if (b.Enabled && aEnabled && anyDynamic)
+                if (!b.Enabled || !aEnabled || !anyDynamic)
                 {
-                    stepJoints.Add(slot);
+                    continue;
+                }
+
+                stepJoints.Add(slot);
+                if (j.Kind != JointKind.Hinge || j.EnableMotor || j.EnableSpring)
+                {
+                    serialJoints.Add(slot);
+                    continue;
+                }
+
+                var indexA = j.BodyA >= 0 && bodies[j.BodyA].AwakeIndex >= 0 ? bodies[j.BodyA].AwakeIndex : n;
+                var indexB = b.AwakeIndex >= 0 ? b.AwakeIndex : n;
+                if (!TryColor(masks, n, indexA, indexB, slot))
+                {
+                    serialJoints.Add(slot);
                 }
             }
         }
+
+        LayOutColors(wideHinges);
     }
 
-    private void PrepareContacts()
+    /// <summary>Deals the step's contact constraints into colours as they are listed, like the hinges; what finds no colour is solved one by one after.</summary>
+    private void PrepareContacts(int n)
     {
         constraints.Clear();
+        serialContacts.Clear();
+        wideContacts.Clear();
+        ClearColors(n);
+        var masks = colorMasks.Items;
         var items = contacts.Items;
         for (var i = 0; i < stepContacts.Count; i++)
         {
@@ -508,18 +377,88 @@ public sealed partial class RigidWorld
                 continue;
             }
 
-            ref var cc = ref constraints.AddSlot();
-            cc.Contact = slot;
-            ContactSolver.Prepare(ref cc, ref c, bodies.Items, context);
+            var index = constraints.Count;
+            constraints.AddSlot().Contact = slot;
+            if (!TryColor(masks, n, a.AwakeIndex >= 0 ? a.AwakeIndex : n, b.AwakeIndex >= 0 ? b.AwakeIndex : n, index))
+            {
+                serialContacts.Add(index);
+            }
+        }
+
+        LayOutColors(wideContacts);
+    }
+
+    private void ClearColors(int n)
+    {
+        colorMasks.Resize(n + 1);
+        Array.Clear(colorMasks.Items, 0, n + 1);
+        for (var c = 0; c < ColorCount; c++)
+        {
+            colorBuckets[c].Clear();
         }
     }
 
-    private void IntegrateVelocities(SolverBody[] sb, Integration[] integ, int n)
+    /// <summary>Puts the constraint in the first colour in which neither of its moving bodies is taken yet; false when all are.</summary>
+    private bool TryColor(uint[] masks, int n, int indexA, int indexB, int item)
     {
+        // Bodies that do not move (the world slot, kinematic ones) take any number of constraints
+        // at once. Read from the bodies, not the solver's copies the threads have just written.
+        var movesA = indexA < n && Moves(awake[indexA]);
+        var movesB = indexB < n && Moves(awake[indexB]);
+        var used = (movesA ? masks[indexA] : 0) | (movesB ? masks[indexB] : 0);
+        var free = ~used & ((1u << ColorCount) - 1);
+        if (free == 0)
+        {
+            return false;
+        }
+
+        var color = System.Numerics.BitOperations.TrailingZeroCount(free);
+        colorBuckets[color].Add(item);
+        var bit = 1u << color;
+        if (movesA)
+        {
+            masks[indexA] |= bit;
+        }
+
+        if (movesB)
+        {
+            masks[indexB] |= bit;
+        }
+
+        return true;
+    }
+
+    private bool Moves(int body) => bodies[body].InvMass > 0 || bodies[body].InvInertia > 0;
+
+    /// <summary>Names the blocks of each colour in turn; their lanes are filled once the constraints are prepared.</summary>
+    private void LayOutColors(WideBlocks wide)
+    {
+        for (var c = 0; c < ColorCount; c++)
+        {
+            var bucket = colorBuckets[c];
+            if (bucket.Count == 0)
+            {
+                continue;
+            }
+
+            wide.BeginColor();
+            for (var at = 0; at < bucket.Count; at += WideBlocks.Block)
+            {
+                wide.AddBlock(bucket.AsSpan().Slice(at, Math.Min(WideBlocks.Block, bucket.Count - at)));
+            }
+        }
+
+        wide.EndColors();
+    }
+
+    private void IntegrateVelocities(int begin, int end)
+    {
+        var sb = solverBodies.Items;
+        var integ = integration.Items;
         var h = context.H;
         var maxSpeed = context.MaxLinearSpeed;
         var maxTurn = 0.25f * DetMath.Pi * context.InvH;
-        for (var i = 0; i < n; i++)
+        for (var i = begin; i < end; i++)
         {
             ref var g = ref integ[i];
             if (!g.Dynamic)
@@ -543,9 +482,11 @@ public sealed partial class RigidWorld
         }
     }
 
-    private static void IntegratePositions(SolverBody[] sb, int n, float h)
+    private void IntegratePositions(int begin, int end)
     {
-        for (var i = 0; i < n; i++)
+        var sb = solverBodies.Items;
+        var h = context.H;
+        for (var i = begin; i < end; i++)
         {
             ref var s = ref sb[i];
             s.DP += h * s.V;
@@ -557,13 +498,32 @@ public sealed partial class RigidWorld
 
     private void FinalizeBodies()
     {
-        var sb = solverBodies.Items;
         var n = awake.Count;
+        restedLongEnough = false;
+        ForBodies(BodyOp.Finalize, n);
+
+        // The trees are changed here, on one thread, in awake order.
+        for (var i = 0; i < n; i++)
+        {
+            var slot = awake[i];
+            if (bodies[slot].BoxesLeft)
+            {
+                bodies[slot].BoxesLeft = false;
+                MoveProxies(slot);
+            }
+        }
+    }
+
+    /// <summary>Writes the solver's results back to awake bodies [begin, end): velocities, poses, rest timers, boxes.</summary>
+    private void FinalizeBodies(int begin, int end)
+    {
+        var sb = solverBodies.Items;
         var dt = context.Dt;
         var lin2 = Settings.LinearSleepSpeed * Settings.LinearSleepSpeed;
         var ang2 = Settings.AngularSleepSpeed * Settings.AngularSleepSpeed;
         var continuous = Settings.ContinuousEnabled;
-        for (var i = 0; i < n; i++)
+        var timeToSleep = Settings.TimeToSleep;
+        for (var i = begin; i < end; i++)
         {
             var slot = awake[i];
             ref var b = ref bodies[slot];
@@ -592,6 +552,12 @@ public sealed partial class RigidWorld
             else
             {
                 b.SleepTime += dt;
+
+                // Only ever set within the step, so threads racing to set it agree.
+                if (b.SleepTime >= timeToSleep)
+                {
+                    restedLongEnough = true;
+                }
             }
 
             b.IsFast = false;
@@ -602,17 +568,31 @@ public sealed partial class RigidWorld
                 b.IsFast = b.Bullet ? motion > PhysicsConstants.LinearSlop : motion > 0.5f * b.MinExtent;
             }
 
-            UpdateBoxes(slot);
+            b.BoxesLeft = UpdateBoxes(slot);
         }
     }
 
-    private void UpdateBoxes(int slot)
+    /// <summary>The shapes' boxes at the body's new pose; whether any left its padded box in the tree.</summary>
+    private bool UpdateBoxes(int slot)
     {
         ref var b = ref bodies[slot];
+        var left = false;
         for (var s = b.ShapeHead; s >= 0; s = shapes[s].NextInBody)
         {
             ref var shape = ref shapes[s];
             shape.Box = shape.Geometry.ComputeAabb(b.Xf);
+            left |= shape.Proxy >= 0 && !shape.FatBox.Contains(shape.Box);
+        }
+
+        return left;
+    }
+
+    /// <summary>Moves the tree's padded box of each shape of the body that left it.</summary>
+    private void MoveProxies(int slot)
+    {
+        for (var s = bodies[slot].ShapeHead; s >= 0; s = shapes[s].NextInBody)
+        {
+            ref var shape = ref shapes[s];
             if (shape.Proxy >= 0 && !shape.FatBox.Contains(shape.Box))
             {
                 shape.FatBox = shape.Box.Expanded(PhysicsConstants.AabbMargin);

@@ -5,7 +5,13 @@ internal enum StepStage
 {
     Pairs,
     Collide,
+
+    /// <summary>Bodies copied for the solver, joints and contacts prepared and dealt into colours.</summary>
+    Prepare,
     Solve,
+
+    /// <summary>Impulses kept for the next step's warm start.</summary>
+    Store,
     Finalize,
     Continuous,
     Sleep,

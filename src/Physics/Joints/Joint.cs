@@ -4,58 +4,20 @@ using System.Runtime.InteropServices;
 namespace Ragbox.Physics;
 
 /// <summary>
-/// One joint's record: what the solver prepared for this step and the impulses it keeps, then
-/// the joint's settings and links. The solver's fields come first and together, so a sub-step's
-/// pass over the joints reads a joint in as few cache lines as it can.
+/// One joint's record. What the serial gather reads comes first, then what a plain hinge's
+/// lanes are filled from (anchors, limits, kept impulses), then what the one-by-one solver
+/// prepares each step and the other kinds' settings, so the passes over every joint read each
+/// in as few cache lines as they can.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal struct Joint
 {
-    // ---- the solver's, prepared each step ----
-    public int IndexA;
-    public int IndexB;
+    // ---- what the serial gather reads: kind, switches, links ----
     public JointKind Kind;
     public bool EnableLimit;
     public bool EnableMotor;
     public bool EnableSpring;
-    public float InvMassA;
-    public float InvMassB;
-    public float InvIA;
-    public float InvIB;
 
-    /// <summary>Anchors relative to the centres of mass, turned as the bodies stood when the step began.</summary>
-    public Vector2 FrameA;
-    public Vector2 FrameB;
-
-    /// <summary>Centre of B less centre of A when the step began.</summary>
-    public Vector2 DeltaCenter;
-
-    /// <summary>Joint angle when the step began.</summary>
-    public float DeltaAngle;
-    public float AxialMass;
-    public float Lower;
-    public float Upper;
-    public Softness JointSoftness;
-
-    // Accumulated impulses, kept across steps for warm starting.
-    public Vector2 LinearImpulse;
-    public float LowerImpulse;
-    public float UpperImpulse;
-    public float SpringImpulse;
-    public float MotorImpulse;
-    public float AngularImpulse;
-    public float PerpImpulse;
-
-    public float MotorSpeed;
-    public float MaxMotorTorque;
-    public Softness SpringSoftness;
-    public Softness AngularSoftness;
-
-    /// <summary>Wheel axis in world terms at the step's start.</summary>
-    public Vector2 AxisA;
-    public float AxialSpringMass;
-
-    // ---- settings and links ----
     public int Generation;
     public bool InUse;
     public bool CollideConnected;
@@ -72,10 +34,40 @@ internal struct Joint
     public int PrevB;
     public int NextB;
 
+    // ---- what a plain hinge's lanes are filled from ----
     /// <summary>Anchors relative to each body's origin, in its own frame.</summary>
     public Vector2 LocalAnchorA;
     public Vector2 LocalAnchorB;
     public float ReferenceAngle;
+
+    /// <summary>Limits of the angle, radians.</summary>
+    public float Lower;
+    public float Upper;
+
+    // Accumulated impulses, kept across steps for warm starting.
+    public Vector2 LinearImpulse;
+    public float LowerImpulse;
+    public float UpperImpulse;
+    public float SpringImpulse;
+    public float MotorImpulse;
+    public float AngularImpulse;
+    public float PerpImpulse;
+
+    // ---- the one-by-one solver's, prepared each step ----
+    public JointFrame Frame;
+    public float AxialMass;
+    public Softness JointSoftness;
+
+    public float MotorSpeed;
+    public float MaxMotorTorque;
+    public Softness SpringSoftness;
+    public Softness AngularSoftness;
+
+    /// <summary>Wheel axis in world terms at the step's start.</summary>
+    public Vector2 AxisA;
+    public float AxialSpringMass;
+
+    // ---- settings ----
     public float SpringHertz;
     public float SpringDampingRatio;
 

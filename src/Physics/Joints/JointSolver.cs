@@ -17,45 +17,9 @@ internal static class JointSolver
 {
     public static void Prepare(ref Joint j, Body[] bodies, in StepContext ctx)
     {
-        ref var b = ref bodies[j.BodyB];
-        var movesB = b.AwakeIndex >= 0;
-        j.IndexB = movesB ? b.AwakeIndex : ctx.WorldIndex;
-        j.InvMassB = movesB ? b.InvMass : 0;
-        j.InvIB = movesB ? b.InvInertia : 0;
-        j.FrameB = b.Xf.Q.Rotate(j.LocalAnchorB - b.LocalCenter);
-        Vector2 centerA;
-        float angleA;
-        Rot qA;
-        if (j.BodyA >= 0)
-        {
-            ref var a = ref bodies[j.BodyA];
-            var movesA = a.AwakeIndex >= 0;
-            j.IndexA = movesA ? a.AwakeIndex : ctx.WorldIndex;
-            j.InvMassA = movesA ? a.InvMass : 0;
-            j.InvIA = movesA ? a.InvInertia : 0;
-            j.FrameA = a.Xf.Q.Rotate(j.LocalAnchorA - a.LocalCenter);
-            centerA = a.Center;
-            angleA = a.Angle;
-            qA = a.Xf.Q;
-        }
-        else
-        {
-            j.IndexA = ctx.WorldIndex;
-            j.InvMassA = 0;
-            j.InvIA = 0;
-            j.FrameA = Vector2.Zero;
-            centerA = j.Kind == JointKind.Target ? j.Target : j.LocalAnchorA;
-            angleA = 0;
-            qA = Rot.Identity;
-        }
-
-        j.DeltaCenter = b.Center - centerA;
-        j.DeltaAngle = b.Angle - angleA - j.ReferenceAngle;
-        if (j.Kind == JointKind.Hinge && j.EnableLimit)
-        {
-            Unwind(ref j);
-        }
-        var k = j.InvIA + j.InvIB;
+        Frame(ref j, bodies, ctx, out j.Frame);
+        var qA = j.Frame.QA;
+        var k = j.Frame.InvIA + j.Frame.InvIB;
         j.AxialMass = k > 0 ? 1 / k : 0;
         j.JointSoftness = ctx.JointSoftness;
         j.SpringSoftness = Softness.Make(j.SpringHertz, j.SpringDampingRatio, ctx.H);
@@ -64,18 +28,15 @@ internal static class JointSolver
         {
             case JointKind.Wheel:
                 j.AxisA = qA.Rotate(j.LocalAxisA);
-                var d = j.DeltaCenter + j.FrameB - j.FrameA;
-                var a1 = Vec.Cross(d + j.FrameA, j.AxisA);
-                var a2 = Vec.Cross(j.FrameB, j.AxisA);
-                var ks = j.InvMassA + j.InvMassB + (j.InvIA * a1 * a1) + (j.InvIB * a2 * a2);
+                var d = j.Frame.DeltaCenter + j.Frame.FrameB - j.Frame.FrameA;
+                var a1 = Vec.Cross(d + j.Frame.FrameA, j.AxisA);
+                var a2 = Vec.Cross(j.Frame.FrameB, j.AxisA);
+                var ks = j.Frame.InvMassA + j.Frame.InvMassB + (j.Frame.InvIA * a1 * a1) + (j.Frame.InvIB * a2 * a2);
                 j.AxialSpringMass = ks > 0 ? 1 / ks : 0;
                 break;
             case JointKind.Weld:
                 j.JointSoftness = j.LinearHertz > 0 ? Softness.Make(j.LinearHertz, j.LinearDampingRatio, ctx.H) : ctx.JointSoftness;
                 j.AngularSoftness = j.AngularHertz > 0 ? Softness.Make(j.AngularHertz, j.AngularDampingRatio, ctx.H) : ctx.JointSoftness;
-                break;
-            case JointKind.Target:
-                j.DeltaCenter = b.Center - j.Target;
                 break;
         }
 
@@ -108,13 +69,60 @@ internal static class JointSolver
     }
 
     /// <summary>
+    /// What every joint needs from its bodies as the step begins: their slots in the solve (the
+    /// world's for one that does not move, with no inverse mass), the anchors from the centres of
+    /// mass, how far apart the centres are and how far turned the bodies, counted from the nearest
+    /// turn for a limited hinge.
+    /// </summary>
+    public static void Frame(ref Joint j, Body[] bodies, in StepContext ctx, out JointFrame f)
+    {
+        ref var b = ref bodies[j.BodyB];
+        var movesB = b.AwakeIndex >= 0;
+        f.IndexB = movesB ? b.AwakeIndex : ctx.WorldIndex;
+        f.InvMassB = movesB ? b.InvMass : 0;
+        f.InvIB = movesB ? b.InvInertia : 0;
+        f.FrameB = b.Xf.Q.Rotate(j.LocalAnchorB - b.LocalCenter);
+        Vector2 centerA;
+        float angleA;
+        if (j.BodyA >= 0)
+        {
+            ref var a = ref bodies[j.BodyA];
+            var movesA = a.AwakeIndex >= 0;
+            f.IndexA = movesA ? a.AwakeIndex : ctx.WorldIndex;
+            f.InvMassA = movesA ? a.InvMass : 0;
+            f.InvIA = movesA ? a.InvInertia : 0;
+            f.FrameA = a.Xf.Q.Rotate(j.LocalAnchorA - a.LocalCenter);
+            centerA = a.Center;
+            angleA = a.Angle;
+            f.QA = a.Xf.Q;
+        }
+        else
+        {
+            f.IndexA = ctx.WorldIndex;
+            f.InvMassA = 0;
+            f.InvIA = 0;
+            f.FrameA = Vector2.Zero;
+            centerA = j.Kind == JointKind.Target ? j.Target : j.LocalAnchorA;
+            angleA = 0;
+            f.QA = Rot.Identity;
+        }
+
+        f.DeltaCenter = b.Center - centerA;
+        f.DeltaAngle = b.Angle - angleA - j.ReferenceAngle;
+        if (j.Kind == JointKind.Hinge && j.EnableLimit)
+        {
+            Unwind(ref j, ref f.DeltaAngle);
+        }
+    }
+
+    /// <summary>
     /// A hinge forced round by whole turns would read as that many turns past its limits, and
     /// its limit would wind it back the long way; the bodies look the same a turn apart, so the
     /// angle counts from the nearest turn to the middle of the limits again.
     /// </summary>
-    private static void Unwind(ref Joint j)
+    private static void Unwind(ref Joint j, ref float deltaAngle)
     {
-        var angle = j.DeltaAngle;
+        var angle = deltaAngle;
         if (angle >= j.Lower - DetMath.Pi && angle <= j.Upper + DetMath.Pi)
         {
             return;
@@ -123,15 +131,15 @@ internal static class JointSolver
         var turns = MathF.Round((0.5f * (j.Lower + j.Upper) - angle) / DetMath.TwoPi);
         var shift = turns * DetMath.TwoPi;
         j.ReferenceAngle -= shift;
-        j.DeltaAngle += shift;
+        deltaAngle += shift;
     }
 
     public static void WarmStart(ref Joint j, SolverBody[] sb)
     {
-        ref var a = ref sb[j.IndexA];
-        ref var b = ref sb[j.IndexB];
-        var rA = a.DQ.Rotate(j.FrameA);
-        var rB = b.DQ.Rotate(j.FrameB);
+        ref var a = ref sb[j.Frame.IndexA];
+        ref var b = ref sb[j.Frame.IndexB];
+        var rA = a.DQ.Rotate(j.Frame.FrameA);
+        var rB = b.DQ.Rotate(j.Frame.FrameB);
         switch (j.Kind)
         {
             case JointKind.Hinge:
@@ -151,7 +159,7 @@ internal static class JointSolver
                 {
                     var axis = a.DQ.Rotate(j.AxisA);
                     var perp = Vec.LeftPerp(axis);
-                    var d = (b.DP - a.DP) + j.DeltaCenter + rB - rA;
+                    var d = (b.DP - a.DP) + j.Frame.DeltaCenter + rB - rA;
                     var a1 = Vec.Cross(d + rA, axis);
                     var a2 = Vec.Cross(rB, axis);
                     var s1 = Vec.Cross(d + rA, perp);
@@ -160,10 +168,10 @@ internal static class JointSolver
                     var p = (axialImpulse * axis) + (j.PerpImpulse * perp);
                     var la = (axialImpulse * a1) + (j.PerpImpulse * s1) + j.MotorImpulse;
                     var lb = (axialImpulse * a2) + (j.PerpImpulse * s2) + j.MotorImpulse;
-                    a.V -= j.InvMassA * p;
-                    a.W -= j.InvIA * la;
-                    b.V += j.InvMassB * p;
-                    b.W += j.InvIB * lb;
+                    a.V -= j.Frame.InvMassA * p;
+                    a.W -= j.Frame.InvIA * la;
+                    b.V += j.Frame.InvMassB * p;
+                    b.W += j.Frame.InvIB * lb;
                     break;
                 }
         }
@@ -171,8 +179,8 @@ internal static class JointSolver
 
     public static void Solve(ref Joint j, SolverBody[] sb, in StepContext ctx, bool useBias)
     {
-        ref var a = ref sb[j.IndexA];
-        ref var b = ref sb[j.IndexB];
+        ref var a = ref sb[j.Frame.IndexA];
+        ref var b = ref sb[j.Frame.IndexB];
         switch (j.Kind)
         {
             case JointKind.Hinge:
@@ -192,15 +200,15 @@ internal static class JointSolver
 
     private static void SolveHinge(ref Joint j, ref SolverBody a, ref SolverBody b, in StepContext ctx, bool useBias)
     {
-        var mA = j.InvMassA;
-        var mB = j.InvMassB;
-        var iA = j.InvIA;
-        var iB = j.InvIB;
+        var mA = j.Frame.InvMassA;
+        var mB = j.Frame.InvMassB;
+        var iA = j.Frame.InvIA;
+        var iB = j.Frame.InvIB;
         var fixedRotation = iA + iB == 0;
 
         if (j.EnableSpring && !fixedRotation)
         {
-            var c = j.DeltaAngle + b.DAngle - a.DAngle;
+            var c = j.Frame.DeltaAngle + b.DAngle - a.DAngle;
             var bias = j.SpringSoftness.BiasRate * c;
             var cdot = b.W - a.W;
             var impulse = (-j.SpringSoftness.MassScale * j.AxialMass * (cdot + bias)) - (j.SpringSoftness.ImpulseScale * j.SpringImpulse);
@@ -223,7 +231,7 @@ internal static class JointSolver
 
         if (j.EnableLimit && !fixedRotation)
         {
-            var angle = j.DeltaAngle + b.DAngle - a.DAngle;
+            var angle = j.Frame.DeltaAngle + b.DAngle - a.DAngle;
             SolveAngularLimit(ref j.LowerImpulse, angle - j.Lower, ref a, ref b, j, ctx, useBias, 1);
             SolveAngularLimit(ref j.UpperImpulse, j.Upper - angle, ref a, ref b, j, ctx, useBias, -1);
         }
@@ -255,27 +263,27 @@ internal static class JointSolver
         var next = Vec.Max(accumulated + impulse, 0);
         impulse = next - accumulated;
         accumulated = next;
-        a.W -= sign * j.InvIA * impulse;
-        b.W += sign * j.InvIB * impulse;
+        a.W -= sign * j.Frame.InvIA * impulse;
+        b.W += sign * j.Frame.InvIB * impulse;
     }
 
     /// <summary>Holds the two anchors together (hinges, welds).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void SolvePoint(ref Vector2 accumulated, ref SolverBody a, ref SolverBody b, in Joint j, in Softness soft, bool useBias)
     {
-        var mA = j.InvMassA;
-        var mB = j.InvMassB;
-        var iA = j.InvIA;
-        var iB = j.InvIB;
-        var rA = a.DQ.Rotate(j.FrameA);
-        var rB = b.DQ.Rotate(j.FrameB);
+        var mA = j.Frame.InvMassA;
+        var mB = j.Frame.InvMassB;
+        var iA = j.Frame.InvIA;
+        var iB = j.Frame.InvIB;
+        var rA = a.DQ.Rotate(j.Frame.FrameA);
+        var rB = b.DQ.Rotate(j.Frame.FrameB);
         var cdot = b.V + Vec.Cross(b.W, rB) - a.V - Vec.Cross(a.W, rA);
         var bias = Vector2.Zero;
         var massScale = 1f;
         var impulseScale = 0f;
         if (useBias)
         {
-            var separation = (b.DP - a.DP) + (rB - rA) + j.DeltaCenter;
+            var separation = (b.DP - a.DP) + (rB - rA) + j.Frame.DeltaCenter;
             bias = soft.BiasRate * separation;
             massScale = soft.MassScale;
             impulseScale = soft.ImpulseScale;
@@ -297,14 +305,14 @@ internal static class JointSolver
 
     private static void SolveWeld(ref Joint j, ref SolverBody a, ref SolverBody b, in StepContext ctx, bool useBias)
     {
-        if (j.InvIA + j.InvIB > 0)
+        if (j.Frame.InvIA + j.Frame.InvIB > 0)
         {
             var bias = 0f;
             var massScale = 1f;
             var impulseScale = 0f;
             if (useBias || j.AngularHertz > 0)
             {
-                var c = j.DeltaAngle + b.DAngle - a.DAngle;
+                var c = j.Frame.DeltaAngle + b.DAngle - a.DAngle;
                 bias = j.AngularSoftness.BiasRate * c;
                 massScale = j.AngularSoftness.MassScale;
                 impulseScale = j.AngularSoftness.ImpulseScale;
@@ -313,8 +321,8 @@ internal static class JointSolver
             var cdot = b.W - a.W;
             var impulse = (-j.AxialMass * massScale * (cdot + bias)) - (impulseScale * j.AngularImpulse);
             j.AngularImpulse += impulse;
-            a.W -= j.InvIA * impulse;
-            b.W += j.InvIB * impulse;
+            a.W -= j.Frame.InvIA * impulse;
+            b.W += j.Frame.InvIB * impulse;
         }
 
         SolvePoint(ref j.LinearImpulse, ref a, ref b, j, j.JointSoftness, useBias || j.LinearHertz > 0);
@@ -322,11 +330,11 @@ internal static class JointSolver
 
     private static void SolveTarget(ref Joint j, ref SolverBody b, in StepContext ctx)
     {
-        var mB = j.InvMassB;
-        var iB = j.InvIB;
-        var rB = b.DQ.Rotate(j.FrameB);
+        var mB = j.Frame.InvMassB;
+        var iB = j.Frame.InvIB;
+        var rB = b.DQ.Rotate(j.Frame.FrameB);
         var cdot = b.V + Vec.Cross(b.W, rB);
-        var separation = b.DP + rB + j.DeltaCenter;
+        var separation = b.DP + rB + j.Frame.DeltaCenter;
         var soft = j.SpringSoftness;
         var bias = soft.BiasRate * separation;
         var k11 = mB + (rB.Y * rB.Y * iB);
@@ -353,13 +361,13 @@ internal static class JointSolver
 
     private static void SolveWheel(ref Joint j, ref SolverBody a, ref SolverBody b, in StepContext ctx, bool useBias)
     {
-        var mA = j.InvMassA;
-        var mB = j.InvMassB;
-        var iA = j.InvIA;
-        var iB = j.InvIB;
-        var rA = a.DQ.Rotate(j.FrameA);
-        var rB = b.DQ.Rotate(j.FrameB);
-        var d = (b.DP - a.DP) + j.DeltaCenter + rB - rA;
+        var mA = j.Frame.InvMassA;
+        var mB = j.Frame.InvMassB;
+        var iA = j.Frame.InvIA;
+        var iB = j.Frame.InvIB;
+        var rA = a.DQ.Rotate(j.Frame.FrameA);
+        var rB = b.DQ.Rotate(j.Frame.FrameB);
+        var d = (b.DP - a.DP) + j.Frame.DeltaCenter + rB - rA;
         var axis = a.DQ.Rotate(j.AxisA);
         var translation = Vec.Dot(axis, d);
         var a1 = Vec.Cross(d + rA, axis);
@@ -444,19 +452,19 @@ internal static class JointSolver
     private static void ApplyAlong(ref SolverBody a, ref SolverBody b, in Joint j, Vector2 dir, float armA, float armB, float impulse)
     {
         var p = impulse * dir;
-        a.V -= j.InvMassA * p;
-        a.W -= j.InvIA * impulse * armA;
-        b.V += j.InvMassB * p;
-        b.W += j.InvIB * impulse * armB;
+        a.V -= j.Frame.InvMassA * p;
+        a.W -= j.Frame.InvIA * impulse * armA;
+        b.V += j.Frame.InvMassB * p;
+        b.W += j.Frame.InvIB * impulse * armB;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Apply(ref SolverBody a, ref SolverBody b, in Joint j, Vector2 rA, Vector2 rB, Vector2 linear, float angular)
     {
-        a.V -= j.InvMassA * linear;
-        a.W -= j.InvIA * (Vec.Cross(rA, linear) + angular);
-        b.V += j.InvMassB * linear;
-        b.W += j.InvIB * (Vec.Cross(rB, linear) + angular);
+        a.V -= j.Frame.InvMassA * linear;
+        a.W -= j.Frame.InvIA * (Vec.Cross(rA, linear) + angular);
+        b.V += j.Frame.InvMassB * linear;
+        b.W += j.Frame.InvIB * (Vec.Cross(rB, linear) + angular);
     }
 
     /// <summary>Solves the symmetric 2×2 system K x = b; a singular K gives zero.</summary>

@@ -25,18 +25,20 @@ internal struct BodyRows<T>
     public T Angle;
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static BodyRows<T> Gather(SolverBody[] bodies, int[] index, int at)
+    public static void Gather(SolverBody[] bodies, int[] index, int at, out BodyRows<T> rows)
     {
+        // Filled in place: a returned copy of this much is a block copy per gather.
+        Unsafe.SkipInit(out rows);
         if (typeof(T) == typeof(Lane8) && Avx.IsSupported)
         {
-            var wide = Gather8(bodies, index, at);
-            return Unsafe.As<BodyRows<Lane8>, BodyRows<T>>(ref wide);
+            Gather8(bodies, index, at, ref Unsafe.As<BodyRows<T>, BodyRows<Lane8>>(ref rows));
+            return;
         }
 
         if (typeof(T) == typeof(Lane4) && Sse.IsSupported)
         {
-            var wide = Gather4(bodies, index, at);
-            return Unsafe.As<BodyRows<Lane4>, BodyRows<T>>(ref wide);
+            Gather4(bodies, index, at, ref Unsafe.As<BodyRows<T>, BodyRows<Lane4>>(ref rows));
+            return;
         }
 
         Unsafe.SkipInit(out Row8 vx);
@@ -60,17 +62,14 @@ internal struct BodyRows<T>
             angle[k] = b.DAngle;
         }
 
-        return new BodyRows<T>
-        {
-            Vx = T.Load(ref vx[0]),
-            Vy = T.Load(ref vy[0]),
-            W = T.Load(ref w[0]),
-            Dx = T.Load(ref dx[0]),
-            Dy = T.Load(ref dy[0]),
-            Qc = T.Load(ref qc[0]),
-            Qs = T.Load(ref qs[0]),
-            Angle = T.Load(ref angle[0]),
-        };
+        rows.Vx = T.Load(ref vx[0]);
+        rows.Vy = T.Load(ref vy[0]);
+        rows.W = T.Load(ref w[0]);
+        rows.Dx = T.Load(ref dx[0]);
+        rows.Dy = T.Load(ref dy[0]);
+        rows.Qc = T.Load(ref qc[0]);
+        rows.Qs = T.Load(ref qs[0]);
+        rows.Angle = T.Load(ref angle[0]);
     }
 
     /// <summary>Puts velocity and spin back; the rest of each body is written back as it was.</summary>
@@ -106,7 +105,8 @@ internal struct BodyRows<T>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ref float First(SolverBody[] bodies, int[] index, int i) => ref Unsafe.As<SolverBody, float>(ref bodies[index[i]]);
 
-    private static BodyRows<Lane8> Gather8(SolverBody[] bodies, int[] index, int at)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Gather8(SolverBody[] bodies, int[] index, int at, ref BodyRows<Lane8> rows)
     {
         var r0 = Vector256.LoadUnsafe(ref First(bodies, index, at));
         var r1 = Vector256.LoadUnsafe(ref First(bodies, index, at + 1));
@@ -117,7 +117,6 @@ internal struct BodyRows<T>
         var r6 = Vector256.LoadUnsafe(ref First(bodies, index, at + 6));
         var r7 = Vector256.LoadUnsafe(ref First(bodies, index, at + 7));
         Transpose8(ref r0, ref r1, ref r2, ref r3, ref r4, ref r5, ref r6, ref r7);
-        BodyRows<Lane8> rows;
         rows.Vx = Unsafe.As<Vector256<float>, Lane8>(ref r0);
         rows.Vy = Unsafe.As<Vector256<float>, Lane8>(ref r1);
         rows.W = Unsafe.As<Vector256<float>, Lane8>(ref r2);
@@ -126,9 +125,9 @@ internal struct BodyRows<T>
         rows.Qc = Unsafe.As<Vector256<float>, Lane8>(ref r5);
         rows.Qs = Unsafe.As<Vector256<float>, Lane8>(ref r6);
         rows.Angle = Unsafe.As<Vector256<float>, Lane8>(ref r7);
-        return rows;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Scatter8(SolverBody[] bodies, int[] index, int at)
     {
         var r0 = Unsafe.As<T, Vector256<float>>(ref Vx);
@@ -180,7 +179,8 @@ internal struct BodyRows<T>
         r7 = Avx.Permute2x128(s3, s7, 0x31);
     }
 
-    private static BodyRows<Lane4> Gather4(SolverBody[] bodies, int[] index, int at)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Gather4(SolverBody[] bodies, int[] index, int at, ref BodyRows<Lane4> rows)
     {
         ref var b0 = ref First(bodies, index, at);
         ref var b1 = ref First(bodies, index, at + 1);
@@ -196,7 +196,6 @@ internal struct BodyRows<T>
         var hi3 = Vector128.LoadUnsafe(ref Unsafe.Add(ref b3, 4));
         Transpose4(ref lo0, ref lo1, ref lo2, ref lo3);
         Transpose4(ref hi0, ref hi1, ref hi2, ref hi3);
-        BodyRows<Lane4> rows;
         rows.Vx = Unsafe.As<Vector128<float>, Lane4>(ref lo0);
         rows.Vy = Unsafe.As<Vector128<float>, Lane4>(ref lo1);
         rows.W = Unsafe.As<Vector128<float>, Lane4>(ref lo2);
@@ -205,9 +204,9 @@ internal struct BodyRows<T>
         rows.Qc = Unsafe.As<Vector128<float>, Lane4>(ref hi1);
         rows.Qs = Unsafe.As<Vector128<float>, Lane4>(ref hi2);
         rows.Angle = Unsafe.As<Vector128<float>, Lane4>(ref hi3);
-        return rows;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Scatter4(SolverBody[] bodies, int[] index, int at)
     {
         var lo0 = Unsafe.As<T, Vector128<float>>(ref Vx);

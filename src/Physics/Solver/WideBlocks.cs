@@ -20,6 +20,9 @@ internal abstract class WideBlocks
     /// <summary>Starts a new colour at the next block.</summary>
     public void BeginColor() => ColorStarts.Add(Blocks);
 
+    /// <summary>Names up to <see cref="Block"/> constraints as the next block of the current colour.</summary>
+    public abstract void AddBlock(ReadOnlySpan<int> items);
+
     /// <summary>Closes the colour list.</summary>
     public void EndColors() => ColorStarts.Add(Blocks);
 }

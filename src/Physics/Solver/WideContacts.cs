@@ -20,18 +20,28 @@ internal sealed class WideContacts : WideBlocks
     private Point[] points = [new(), new()];
     private int[] indexA = [], indexB = [], constraint = [];
 
-    /// <summary>Lays out up to eight prepared constraints (by their index in the step's list) as the next block.</summary>
-    public void AddBlock(ReadOnlySpan<int> which, ContactConstraint[] all, int worldIndex)
+    /// <summary>Names up to eight constraints (by their index in the step's list) as the next block; <see cref="Fill"/> lays them out once they are prepared.</summary>
+    public override void AddBlock(ReadOnlySpan<int> which)
     {
         EnsureCapacity((Blocks + 1) * Block);
         var at = Blocks * Block;
         for (var k = 0; k < Block; k++)
         {
-            var i = at + k;
-            if (k < which.Length)
+            constraint[at + k] = k < which.Length ? which[k] : -1;
+        }
+
+        Blocks++;
+    }
+
+    /// <summary>Lays out the prepared constraints of blocks [from, to); missing lanes hold still. Each block only touches its own lanes.</summary>
+    public void Fill(int from, int to, ContactConstraint[] all, int worldIndex)
+    {
+        for (var i = from * Block; i < to * Block; i++)
+        {
+            var c = constraint[i];
+            if (c >= 0)
             {
-                ref var cc = ref all[which[k]];
-                constraint[i] = which[k];
+                ref var cc = ref all[c];
                 indexA[i] = cc.IndexA;
                 indexB[i] = cc.IndexB;
                 normalX[i] = cc.Normal.X;
@@ -60,7 +70,6 @@ internal sealed class WideContacts : WideBlocks
             }
             else
             {
-                constraint[i] = -1;
                 indexA[i] = worldIndex;
                 indexB[i] = worldIndex;
                 normalX[i] = 0;
@@ -75,15 +84,12 @@ internal sealed class WideContacts : WideBlocks
                 points[1].Clear(i);
             }
         }
-
-        Blocks++;
     }
 
     /// <summary>Hands the impulses back to the constraints (and so to their manifolds).</summary>
-    public void Store(ContactConstraint[] all)
+    public void Store(ContactConstraint[] all, int fromBlock, int toBlock)
     {
-        var lanes = Blocks * Block;
-        for (var i = 0; i < lanes; i++)
+        for (var i = fromBlock * Block; i < toBlock * Block; i++)
         {
             var c = constraint[i];
             if (c < 0)
@@ -105,8 +111,8 @@ internal sealed class WideContacts : WideBlocks
         for (var lane = 0; lane < Block; lane += T.Width)
         {
             var at = (block * Block) + lane;
-            var a = BodyRows<T>.Gather(bodies, indexA, at);
-            var b = BodyRows<T>.Gather(bodies, indexB, at);
+            BodyRows<T>.Gather(bodies, indexA, at, out var a);
+            BodyRows<T>.Gather(bodies, indexB, at, out var b);
             var nx = T.Load(ref normalX[at]);
             var ny = T.Load(ref normalY[at]);
             var mA = T.Load(ref massA[at]);
@@ -160,8 +166,8 @@ internal sealed class WideContacts : WideBlocks
                 continue;
             }
 
-            var a = BodyRows<T>.Gather(bodies, indexA, at);
-            var b = BodyRows<T>.Gather(bodies, indexB, at);
+            BodyRows<T>.Gather(bodies, indexA, at, out var a);
+            BodyRows<T>.Gather(bodies, indexB, at, out var b);
             var nx = T.Load(ref normalX[at]);
             var ny = T.Load(ref normalY[at]);
             var mA = T.Load(ref massA[at]);
@@ -198,8 +204,20 @@ internal sealed class WideContacts : WideBlocks
     private void SolveLanes<T>(int at, SolverBody[] bodies, float invH, float pushSpeed, bool useBias)
         where T : struct, ILane<T>
     {
-        var a = BodyRows<T>.Gather(bodies, indexA, at);
-        var b = BodyRows<T>.Gather(bodies, indexB, at);
+        BodyRows<T>.Gather(bodies, indexA, at, out var a);
+        BodyRows<T>.Gather(bodies, indexB, at, out var b);
+        NormalLanes(at, ref a, ref b, invH, pushSpeed, useBias, out var new1, out var new2, out var d1, out var d2);
+        FrictionLanes(at, ref a, ref b, d1, d2, new1, new2);
+        a.ScatterVelocity(bodies, indexA, at);
+        b.ScatterVelocity(bodies, indexB, at);
+    }
+
+    // The normal and friction halves are kept out of line: as one method the JIT runs out of
+    // inlining budget part way and calls the lane operators one by one.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void NormalLanes<T>(int at, ref BodyRows<T> a, ref BodyRows<T> b, float invH, float pushSpeed, bool useBias, out T new1, out T new2, out T d1Out, out T d2Out)
+        where T : struct, ILane<T>
+    {
         var nx = T.Load(ref normalX[at]);
         var ny = T.Load(ref normalY[at]);
         var mA = T.Load(ref massA[at]);
@@ -218,18 +236,11 @@ internal sealed class WideContacts : WideBlocks
 
         ref var p1 = ref points[0];
         ref var p2 = ref points[1];
-        var r1Ax = T.Load(ref p1.RAx[at]);
-        var r1Ay = T.Load(ref p1.RAy[at]);
-        var r1Bx = T.Load(ref p1.RBx[at]);
-        var r1By = T.Load(ref p1.RBy[at]);
-        var r2Ax = T.Load(ref p2.RAx[at]);
-        var r2Ay = T.Load(ref p2.RAy[at]);
-        var r2Bx = T.Load(ref p2.RBx[at]);
-        var r2By = T.Load(ref p2.RBy[at]);
+        var arms = Arms<T>.Load(p1, p2, at);
 
         // Each point's separation now, from the bodies' movement and turn since the step began.
-        var s1 = Separation(a, b, dpx, dpy, r1Ax, r1Ay, r1Bx, r1By, nx, ny) + T.Load(ref p1.BaseSeparation[at]);
-        var s2 = Separation(a, b, dpx, dpy, r2Ax, r2Ay, r2Bx, r2By, nx, ny) + T.Load(ref p2.BaseSeparation[at]);
+        var s1 = Separation(a, b, dpx, dpy, arms.R1Ax, arms.R1Ay, arms.R1Bx, arms.R1By, nx, ny) + T.Load(ref p1.BaseSeparation[at]);
+        var s2 = Separation(a, b, dpx, dpy, arms.R2Ax, arms.R2Ay, arms.R2Bx, arms.R2By, nx, ny) + T.Load(ref p2.BaseSeparation[at]);
 
         // Not yet touching: stop only the approach that would close the gap in this sub-step.
         // Touching, with push-out: soft. Relaxing: rigid, no push.
@@ -244,24 +255,44 @@ internal sealed class WideContacts : WideBlocks
 
         var a1 = T.Load(ref p1.NormalImpulse[at]);
         var a2 = T.Load(ref p2.NormalImpulse[at]);
-        var vn1 = NormalSpeed(a, b, r1Ax, r1Ay, r1Bx, r1By, nx, ny);
-        var vn2 = NormalSpeed(a, b, r2Ax, r2Ay, r2Bx, r2By, nx, ny);
+        var vn1 = NormalSpeed(a, b, arms.R1Ax, arms.R1Ay, arms.R1Bx, arms.R1By, nx, ny);
+        var vn2 = NormalSpeed(a, b, arms.R2Ax, arms.R2Ay, arms.R2Bx, arms.R2By, nx, ny);
 
         // One after the other: the first point's impulse changes what the second sees.
         var n1 = T.Load(ref p1.NormalMass[at]);
         var n2 = T.Load(ref p2.NormalMass[at]);
         var seq1 = T.Max(a1 + ((-(n1 * ms1 * (vn1 + bias1))) - (is1 * a1)), zero);
         var d1 = seq1 - a1;
-        var rn1A = Cross(r1Ax, r1Ay, nx, ny);
-        var rn1B = Cross(r1Bx, r1By, nx, ny);
-        var rn2A = Cross(r2Ax, r2Ay, nx, ny);
-        var rn2B = Cross(r2Bx, r2By, nx, ny);
+        var rn1A = Cross(arms.R1Ax, arms.R1Ay, nx, ny);
+        var rn1B = Cross(arms.R1Bx, arms.R1By, nx, ny);
+        var rn2A = Cross(arms.R2Ax, arms.R2Ay, nx, ny);
+        var rn2B = Cross(arms.R2Bx, arms.R2By, nx, ny);
         var mAB = mA + mB;
         var k12 = mAB + (iA * rn1A * rn2A) + (iB * rn1B * rn2B);
         var vn2After = vn2 + (k12 * d1);
         var seq2 = T.Max(a2 + ((-(n2 * ms2 * (vn2After + bias2))) - (is2 * a2)), zero);
 
-        // Both at once, where both points are in one mode and the pair is well conditioned.
+        BlockLanes(at, useBias, ahead1, ahead2, a1, a2, vn1 + bias1, vn2 + bias2, ms1, is1, mAB, rn1A, rn1B, rn2A, rn2B, k12, seq1, seq2, out new1, out new2);
+
+        d1 = new1 - a1;
+        var d2 = new2 - a2;
+        T.Store(ref p1.NormalImpulse[at], new1);
+        T.Store(ref p2.NormalImpulse[at], new2);
+        T.Store(ref p1.MaxNormalImpulse[at], T.Max(T.Load(ref p1.MaxNormalImpulse[at]), d1));
+        T.Store(ref p2.MaxNormalImpulse[at], T.Max(T.Load(ref p2.MaxNormalImpulse[at]), d2));
+        d1Out = d1;
+        d2Out = d2;
+    }
+
+    /// <summary>Both points at once, where both are in one mode and the pair is well conditioned; else the one-after-the-other result.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void BlockLanes<T>(int at, bool useBias, T ahead1, T ahead2, T a1, T a2, T vb1, T vb2, T ms1, T is1, T mAB, T rn1A, T rn1B, T rn2A, T rn2B, T k12, T seq1, T seq2, out T new1, out T new2)
+        where T : struct, ILane<T>
+    {
+        var zero = T.Zero;
+        var one = T.Splat(1);
+        var iA = T.Load(ref inertiaA[at]);
+        var iB = T.Load(ref inertiaB[at]);
         var k11 = mAB + (iA * rn1A * rn1A) + (iB * rn1B * rn1B);
         var k22 = mAB + (iA * rn2A * rn2A) + (iB * rn2B * rn2B);
         var det = (k11 * k22) - (k12 * k12);
@@ -271,8 +302,8 @@ internal sealed class WideContacts : WideBlocks
         var conditioned = T.Greater(T.Splat(1000) * det, k11 * k11);
         var blockable = T.And(T.And(T.Greater(T.Load(ref twoPoints[at]), zero), sameMode), conditioned);
         var keep = one - is1;
-        var c1 = (keep * ((k11 * a1) + (k12 * a2))) - (ms1 * (vn1 + bias1));
-        var c2 = (keep * ((k12 * a1) + (k22 * a2))) - (ms1 * (vn2 + bias2));
+        var c1 = (keep * ((k11 * a1) + (k12 * a2))) - (ms1 * vb1);
+        var c2 = (keep * ((k12 * a1) + (k22 * a2))) - (ms1 * vb2);
         var invDet = T.Select(blockable, one / det, zero);
         var both1 = invDet * ((k22 * c1) - (k12 * c2));
         var both2 = invDet * ((k11 * c2) - (k12 * c1));
@@ -285,25 +316,56 @@ internal sealed class WideContacts : WideBlocks
         var x1 = T.Select(okBoth, both1, T.Select(okFirst, only1, zero));
         var x2 = T.Select(okBoth, both2, T.Select(okFirst, zero, T.Select(okSecond, only2, zero)));
         var solved = T.And(blockable, T.Or(T.Or(okBoth, okFirst), T.Or(okSecond, okNeither)));
-        var new1 = T.Select(solved, x1, seq1);
-        var new2 = T.Select(solved, x2, seq2);
+        new1 = T.Select(solved, x1, seq1);
+        new2 = T.Select(solved, x2, seq2);
+    }
 
-        d1 = new1 - a1;
-        var d2 = new2 - a2;
-        T.Store(ref p1.NormalImpulse[at], new1);
-        T.Store(ref p2.NormalImpulse[at], new2);
-        T.Store(ref p1.MaxNormalImpulse[at], T.Max(T.Load(ref p1.MaxNormalImpulse[at]), d1));
-        T.Store(ref p2.MaxNormalImpulse[at], T.Max(T.Load(ref p2.MaxNormalImpulse[at]), d2));
-        ApplyNormal(ref a, ref b, r1Ax, r1Ay, r1Bx, r1By, nx, ny, d1, mA, mB, iA, iB);
-        ApplyNormal(ref a, ref b, r2Ax, r2Ay, r2Bx, r2By, nx, ny, d2, mA, mB, iA, iB);
-
-        // Friction, capped by each point's normal impulse.
+    /// <summary>The normal impulses' changes applied, then friction, capped by each point's new normal impulse.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FrictionLanes<T>(int at, ref BodyRows<T> a, ref BodyRows<T> b, T d1, T d2, T new1, T new2)
+        where T : struct, ILane<T>
+    {
+        var nx = T.Load(ref normalX[at]);
+        var ny = T.Load(ref normalY[at]);
+        var mA = T.Load(ref massA[at]);
+        var mB = T.Load(ref massB[at]);
+        var iA = T.Load(ref inertiaA[at]);
+        var iB = T.Load(ref inertiaB[at]);
         var mu = T.Load(ref friction[at]);
-        Friction(ref a, ref b, ref p1, at, r1Ax, r1Ay, r1Bx, r1By, nx, ny, mu * new1, mA, mB, iA, iB);
-        Friction(ref a, ref b, ref p2, at, r2Ax, r2Ay, r2Bx, r2By, nx, ny, mu * new2, mA, mB, iA, iB);
+        ref var p1 = ref points[0];
+        ref var p2 = ref points[1];
+        var arms = Arms<T>.Load(p1, p2, at);
+        ApplyNormal(ref a, ref b, arms.R1Ax, arms.R1Ay, arms.R1Bx, arms.R1By, nx, ny, d1, mA, mB, iA, iB);
+        ApplyNormal(ref a, ref b, arms.R2Ax, arms.R2Ay, arms.R2Bx, arms.R2By, nx, ny, d2, mA, mB, iA, iB);
+        Friction(ref a, ref b, ref p1, at, arms.R1Ax, arms.R1Ay, arms.R1Bx, arms.R1By, nx, ny, mu * new1, mA, mB, iA, iB);
+        Friction(ref a, ref b, ref p2, at, arms.R2Ax, arms.R2Ay, arms.R2Bx, arms.R2By, nx, ny, mu * new2, mA, mB, iA, iB);
+    }
 
-        a.ScatterVelocity(bodies, indexA, at);
-        b.ScatterVelocity(bodies, indexB, at);
+    /// <summary>Both points' arms from the centres of mass, loaded once for a lane row.</summary>
+    private struct Arms<T>
+        where T : struct, ILane<T>
+    {
+        public T R1Ax;
+        public T R1Ay;
+        public T R1Bx;
+        public T R1By;
+        public T R2Ax;
+        public T R2Ay;
+        public T R2Bx;
+        public T R2By;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Arms<T> Load(in Point p1, in Point p2, int at) => new()
+        {
+            R1Ax = T.Load(ref p1.RAx[at]),
+            R1Ay = T.Load(ref p1.RAy[at]),
+            R1Bx = T.Load(ref p1.RBx[at]),
+            R1By = T.Load(ref p1.RBy[at]),
+            R2Ax = T.Load(ref p2.RAx[at]),
+            R2Ay = T.Load(ref p2.RAy[at]),
+            R2Bx = T.Load(ref p2.RBx[at]),
+            R2By = T.Load(ref p2.RBy[at]),
+        };
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -26,45 +26,62 @@ internal sealed class WideHinges : WideBlocks
     private float[] impulseX = [], impulseY = [], lowerImpulse = [], upperImpulse = [];
     private int[] indexA = [], indexB = [], jointSlot = [];
 
-    /// <summary>Lays out up to <see cref="Block"/> prepared hinges as the next block; missing lanes hold still.</summary>
-    public void AddBlock(ReadOnlySpan<int> slots, Joint[] joints, int worldIndex)
+    /// <summary>Names up to <see cref="Block"/> hinges (by slot) as the next block; <see cref="Fill"/> lays them out once they are prepared.</summary>
+    public override void AddBlock(ReadOnlySpan<int> slots)
     {
         EnsureCapacity((Blocks + 1) * Block);
         var at = Blocks * Block;
         for (var k = 0; k < Block; k++)
         {
-            var i = at + k;
-            if (k < slots.Length)
+            jointSlot[at + k] = k < slots.Length ? slots[k] : -1;
+        }
+
+        Blocks++;
+    }
+
+    /// <summary>
+    /// Prepares the hinges of blocks [from, to) straight into their lanes, from the bodies as the
+    /// step begins; missing lanes hold still. Each block only touches its own lanes and hinges.
+    /// </summary>
+    public void Fill(int from, int to, Joint[] joints, Body[] bodies, in StepContext ctx)
+    {
+        var worldIndex = ctx.WorldIndex;
+        var warm = ctx.WarmStart;
+        for (var i = from * Block; i < to * Block; i++)
+        {
+            var slot = jointSlot[i];
+            if (slot >= 0)
             {
-                ref var j = ref joints[slots[k]];
-                jointSlot[i] = slots[k];
-                indexA[i] = j.IndexA;
-                indexB[i] = j.IndexB;
-                frameAX[i] = j.FrameA.X;
-                frameAY[i] = j.FrameA.Y;
-                frameBX[i] = j.FrameB.X;
-                frameBY[i] = j.FrameB.Y;
-                deltaCX[i] = j.DeltaCenter.X;
-                deltaCY[i] = j.DeltaCenter.Y;
-                deltaAngle[i] = j.DeltaAngle;
-                axialMass[i] = j.AxialMass;
-                massA[i] = j.InvMassA;
-                massB[i] = j.InvMassB;
-                inertiaA[i] = j.InvIA;
-                inertiaB[i] = j.InvIB;
-                lower[i] = j.EnableLimit ? j.Lower : -NoLimit;
-                upper[i] = j.EnableLimit ? j.Upper : NoLimit;
-                biasRate[i] = j.JointSoftness.BiasRate;
-                massScale[i] = j.JointSoftness.MassScale;
-                impulseScale[i] = j.JointSoftness.ImpulseScale;
-                impulseX[i] = j.LinearImpulse.X;
-                impulseY[i] = j.LinearImpulse.Y;
-                lowerImpulse[i] = j.LowerImpulse;
-                upperImpulse[i] = j.UpperImpulse;
+                ref var j = ref joints[slot];
+                JointSolver.Frame(ref j, bodies, ctx, out var f);
+                indexA[i] = f.IndexA;
+                indexB[i] = f.IndexB;
+                frameAX[i] = f.FrameA.X;
+                frameAY[i] = f.FrameA.Y;
+                frameBX[i] = f.FrameB.X;
+                frameBY[i] = f.FrameB.Y;
+                deltaCX[i] = f.DeltaCenter.X;
+                deltaCY[i] = f.DeltaCenter.Y;
+                deltaAngle[i] = f.DeltaAngle;
+                var k = f.InvIA + f.InvIB;
+                axialMass[i] = k > 0 ? 1 / k : 0;
+                massA[i] = f.InvMassA;
+                massB[i] = f.InvMassB;
+                inertiaA[i] = f.InvIA;
+                inertiaB[i] = f.InvIB;
+                var limited = j.EnableLimit;
+                lower[i] = limited ? j.Lower : -NoLimit;
+                upper[i] = limited ? j.Upper : NoLimit;
+                biasRate[i] = ctx.JointSoftness.BiasRate;
+                massScale[i] = ctx.JointSoftness.MassScale;
+                impulseScale[i] = ctx.JointSoftness.ImpulseScale;
+                impulseX[i] = warm ? j.LinearImpulse.X : 0;
+                impulseY[i] = warm ? j.LinearImpulse.Y : 0;
+                lowerImpulse[i] = warm && limited ? j.LowerImpulse : 0;
+                upperImpulse[i] = warm && limited ? j.UpperImpulse : 0;
             }
             else
             {
-                jointSlot[i] = -1;
                 indexA[i] = worldIndex;
                 indexB[i] = worldIndex;
                 frameAX[i] = frameAY[i] = frameBX[i] = frameBY[i] = 0;
@@ -78,15 +95,12 @@ internal sealed class WideHinges : WideBlocks
                 impulseX[i] = impulseY[i] = lowerImpulse[i] = upperImpulse[i] = 0;
             }
         }
-
-        Blocks++;
     }
 
     /// <summary>Hands the accumulated impulses back to the joints for the next step's warm start.</summary>
-    public void Store(Joint[] joints)
+    public void Store(Joint[] joints, int fromBlock, int toBlock)
     {
-        var lanes = Blocks * Block;
-        for (var i = 0; i < lanes; i++)
+        for (var i = fromBlock * Block; i < toBlock * Block; i++)
         {
             var slot = jointSlot[i];
             if (slot < 0)
@@ -98,6 +112,10 @@ internal sealed class WideHinges : WideBlocks
             j.LinearImpulse = new System.Numerics.Vector2(impulseX[i], impulseY[i]);
             j.LowerImpulse = j.EnableLimit ? lowerImpulse[i] : 0;
             j.UpperImpulse = j.EnableLimit ? upperImpulse[i] : 0;
+
+            // A plain hinge has no motor or spring this step; nothing of theirs carries over.
+            j.MotorImpulse = 0;
+            j.SpringImpulse = 0;
         }
     }
 
@@ -122,8 +140,8 @@ internal sealed class WideHinges : WideBlocks
     private void WarmStartLanes<T>(int at, SolverBody[] bodies)
         where T : struct, ILane<T>
     {
-        var a = BodyRows<T>.Gather(bodies, indexA, at);
-        var b = BodyRows<T>.Gather(bodies, indexB, at);
+        BodyRows<T>.Gather(bodies, indexA, at, out var a);
+        BodyRows<T>.Gather(bodies, indexB, at, out var b);
         var (rAx, rAy) = Rotate(a.Qc, a.Qs, T.Load(ref frameAX[at]), T.Load(ref frameAY[at]));
         var (rBx, rBy) = Rotate(b.Qc, b.Qs, T.Load(ref frameBX[at]), T.Load(ref frameBY[at]));
         var px = T.Load(ref impulseX[at]);
@@ -146,8 +164,8 @@ internal sealed class WideHinges : WideBlocks
     private void SolveLanes<T>(int at, SolverBody[] bodies, float invH, bool useBias)
         where T : struct, ILane<T>
     {
-        var a = BodyRows<T>.Gather(bodies, indexA, at);
-        var b = BodyRows<T>.Gather(bodies, indexB, at);
+        BodyRows<T>.Gather(bodies, indexA, at, out var a);
+        BodyRows<T>.Gather(bodies, indexB, at, out var b);
         var mA = T.Load(ref massA[at]);
         var mB = T.Load(ref massB[at]);
         var iA = T.Load(ref inertiaA[at]);

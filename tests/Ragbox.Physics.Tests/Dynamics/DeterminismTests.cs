@@ -61,7 +61,7 @@ public class DeterminismTests
 
     internal static ulong RunPile(WorldSettings settings, int figures = 40, int steps = 1000)
     {
-        var world = RagdollPile(figures, settings);
+        using var world = RagdollPile(figures, settings);
         var bodies = new List<BodyId>();
         for (var i = 0; i < world.BodyCount + 1; i++)
         {
@@ -91,6 +91,19 @@ public class DeterminismTests
             Assert.Equal(widest, RunPile(new WorldSettings { LaneWidth = width }));
         }
     }
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(4, 0)]
+    [InlineData(4, 1)]
+    public void TheSameHeapGivesTheSameBitsOnAnyNumberOfThreads(int threads, int laneWidth)
+    {
+        Assert.Equal(Alone.Value, RunPile(new WorldSettings { WorkerCount = threads - 1, LaneWidth = laneWidth }, figures: 120));
+    }
+
+    // Enough figures that every stage is cut into chunks the threads share.
+    private static readonly Lazy<ulong> Alone = new(() => RunPile(new WorldSettings(), figures: 120));
 
     [Fact]
     public void AHeapOfFiguresHoldsItsJointsAndComesToRest()

@@ -21,15 +21,17 @@ internal sealed class RigidBackend : PhysicsBackend, IPairFilter
     private ShapeId[] shapeIds = new ShapeId[64];
     private PhysicsJoint?[] jointOwners = new PhysicsJoint?[64];
 
-    public RigidBackend(IContactSink sink)
+    public RigidBackend(IContactSink sink, int workers)
     {
         this.sink = sink;
-        world = new RigidWorld(new WorldSettings { Gravity = new Vector2(0, -9.81f) }) { PairFilter = this };
+        world = new RigidWorld(new WorldSettings { Gravity = new Vector2(0, -9.81f), WorkerCount = Math.Max(0, workers) }) { PairFilter = this };
         shapeSink = new RigidShapeSink(this);
         queries = new RigidQueries(this);
     }
 
     public override PhysicsEngine Engine => PhysicsEngine.Rigid;
+
+    public override void Dispose() => world.Dispose();
 
     public override Vector2 Gravity
     {
