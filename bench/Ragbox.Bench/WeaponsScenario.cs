@@ -10,8 +10,9 @@ namespace Ragbox.Bench;
 /// <summary>
 /// A crowd of figures under fire for 30 s of game time (pistols, crossbows, swords, chainsaws,
 /// a bomb a second): frame cost, its physics share and allocation, over the whole run and after
-/// the first 5 s (the figures' landing and the first calls' compiling make most of the whole
-/// run's p99); then projectiles alone in flight, whose steady flight should allocate nothing.
+/// the first 5 s (there the first calls are compiled, which makes most of the whole run's p99:
+/// with tiered compiling off the two come within a millisecond); then projectiles alone in
+/// flight, whose steady flight should allocate nothing.
 /// Runs on either engine or both (--physics), frames interleaved. As in the other physics
 /// scenarios the replay buffer is off unless --replay is given.
 /// </summary>
