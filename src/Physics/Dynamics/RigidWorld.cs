@@ -27,7 +27,7 @@ public sealed partial class RigidWorld
     private readonly DynamicTree movingTree = new();
 
     /// <summary>Contacts by shape pair, so a pair found again by the broadphase is not made twice.</summary>
-    private readonly HashSet<ulong> pairs = new();
+    private readonly HashSet<ulong> pairs = new(PairKeyHash.Instance);
 
     private readonly Buffer<ContactBeginEvent> beginEvents = new();
     private readonly Buffer<ContactEndEvent> endEvents = new();
