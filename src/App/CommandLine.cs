@@ -22,7 +22,7 @@ public static class CommandLine
           --perf-log PATH     write each frame's update, physics, draw and present ms to PATH
           --version           print the version and exit
           --verbose           also write the game's debug lines to the log
-          --physics NAME      the rigid-body engine: rigid (ours) or library (the old one)
+          --physics NAME      the rigid-body engine: rigid (ours, the default) or library (the old one)
           --physics-workers N threads that help our engine through a step (0 to 15; the same results for any)
           --help              this text
         """;

@@ -281,7 +281,7 @@ internal sealed class DesktopHost
         Ragbox.Engine.Replay.ReplayFile file;
         try
         {
-            file = Ragbox.Engine.Replay.ReplayFile.Load(path, engine.Options.GameVersion, engine.Scenes.Contains);
+            file = Ragbox.Engine.Replay.ReplayFile.Load(path, engine.Options.ReplayVersion, engine.Scenes.Contains);
         }
         catch (Ragbox.Engine.Replay.ReplayFormatException e)
         {

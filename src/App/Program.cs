@@ -94,7 +94,7 @@ public static class Program
         {
             try
             {
-                replay = ReplayFile.Load(options.ReplayPath, GameVersion.Text, names.Contains);
+                replay = ReplayFile.Load(options.ReplayPath, engineOptions.ReplayVersion, names.Contains);
                 ReplaySizeFits(options.ReplayPath, replay.Header);
             }
             catch (ReplayFormatException e)

@@ -45,4 +45,13 @@ public sealed record EngineOptions
 
     /// <summary>The game's version, written into replays so another version refuses them.</summary>
     public string GameVersion { get; init; } = "dev";
+
+    /// <summary>
+    /// The version replays are written with and must match to play: a run on the library's
+    /// physics says so, since its steps are not ours and a replay of one would go out of step on the other.
+    /// </summary>
+    public string ReplayVersion =>
+        Physics == Ragbox.Engine.Physics.PhysicsEngine.Rigid || GameVersion.EndsWith(LibraryMark, StringComparison.Ordinal) ? GameVersion : GameVersion + LibraryMark;
+
+    private const string LibraryMark = " (library physics)";
 }

@@ -60,7 +60,7 @@ public sealed class GameEngine : IDisposable
         Recorder = new Replay.SessionRecorder(this);
         Notices = new ScreenNotices(this);
         // A replay lists what its recording listed (set by its player), never the player's files.
-        Replays = Options.DataFolder != null && !Options.IsReplay ? new Replay.ReplayLibrary(Options.DataFolder, Options.GameVersion) : null;
+        Replays = Options.DataFolder != null && !Options.IsReplay ? new Replay.ReplayLibrary(Options.DataFolder, Options.ReplayVersion) : null;
         AddDrawStage(Notices);
         Screen = new ScreenInfo(Options.ScreenWidth, Options.ScreenHeight);
         Routines = new RoutineRunner(this);

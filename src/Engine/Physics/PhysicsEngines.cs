@@ -6,8 +6,8 @@ public static class PhysicsEngines
     /// <summary>The environment variable that points a whole run at one engine.</summary>
     public const string EnvironmentVariable = "RAGBOX_PHYSICS";
 
-    /// <summary>The engine a world runs on when nothing chose one: the environment's, else the library.</summary>
-    public static PhysicsEngine Default { get; } = Parse(Environment.GetEnvironmentVariable(EnvironmentVariable)) ?? PhysicsEngine.Library;
+    /// <summary>The engine a world runs on when nothing chose one: the environment's, else our own.</summary>
+    public static PhysicsEngine Default { get; } = Parse(Environment.GetEnvironmentVariable(EnvironmentVariable)) ?? PhysicsEngine.Rigid;
 
     /// <summary>"rigid" or "library" in any case; null for anything else.</summary>
     public static PhysicsEngine? Parse(string? name) => name?.Trim().ToLowerInvariant() switch

@@ -250,7 +250,7 @@ public sealed class SessionRecorder
         settings.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
         return new ReplayHeader
         {
-            GameVersion = engine.Options.GameVersion,
+            GameVersion = engine.Options.ReplayVersion,
             Seed = engine.Options.Seed,
             SceneLoadIndex = loadIndex,
             Scene = scene,

@@ -10,6 +10,9 @@ public sealed class ReplayCommandTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ragbox-replay-").FullName;
 
+    // What replays are written with on the engine the suite runs on (RAGBOX_PHYSICS may pick the library).
+    private static string ThisVersion => new Ragbox.Engine.EngineOptions { GameVersion = GameVersion.Text }.ReplayVersion;
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Fact]
@@ -22,11 +25,23 @@ public sealed class ReplayCommandTests : IDisposable
 
         // Starting the same input in another scene cannot match the recording.
         var bytes = File.ReadAllBytes(path);
-        var file = Ragbox.Engine.Replay.ReplayFile.Parse(bytes, GameVersion.Text);
+        var file = Ragbox.Engine.Replay.ReplayFile.Parse(bytes, ThisVersion);
         var edited = Path.Combine(folder, "edited.rbr");
         File.WriteAllBytes(edited, Reseal(bytes, file.Header with { Scene = SceneNames.FirstScene }));
         Assert.Equal(3, Run($"--headless --replay {edited}", out var err));
         Assert.Contains("out of step", err);
+    }
+
+    [Fact]
+    public void A_run_on_the_library_physics_replays_only_on_it()
+    {
+        var path = Path.Combine(folder, "library.rbr");
+        Assert.Equal(0, Run($"--headless --frames 60 --scene {SceneNames.Map1Scene} --seed 4 --physics library --record {path}", out _));
+        Assert.Equal(0, Run($"--headless --replay {path} --physics library", out var clean));
+        Assert.Equal(string.Empty, clean);
+
+        Assert.NotEqual(0, Run($"--headless --replay {path} --physics rigid", out var err));
+        Assert.Contains($"the replay was recorded by Ragbox {GameVersion.Text} (library physics); this is Ragbox {GameVersion.Text}", err);
     }
 
     public static TheoryData<string, string> DamagedReplays() => new()
@@ -37,7 +52,7 @@ public sealed class ReplayCommandTests : IDisposable
         { "truncated", "the replay file is damaged or truncated (checksum mismatch)" },
         { "flipped byte", "the replay file is damaged or truncated (checksum mismatch)" },
         { "other format", $"the replay is in format 9; this game plays format {Ragbox.Engine.Replay.ReplayHeader.CurrentFormat}" },
-        { "other version", $"the replay was recorded by Ragbox 0.0.1; this is Ragbox {GameVersion.Text}" },
+        { "other version", $"the replay was recorded by Ragbox 0.0.1; this is Ragbox {ThisVersion}" },
         { "unknown scene", "the replay starts in scene \"Atlantis\", which this game does not have" },
         { "frame count", "the replay file is damaged (frame count)" },
         { "impossible number", "the replay file is damaged (impossible number)" },
@@ -53,7 +68,7 @@ public sealed class ReplayCommandTests : IDisposable
     {
         var path = Path.Combine(folder, "bad.rbr");
         var good = Recording.Value;
-        var header = Ragbox.Engine.Replay.ReplayFile.Parse(good, GameVersion.Text).Header;
+        var header = Ragbox.Engine.Replay.ReplayFile.Parse(good, ThisVersion).Header;
         switch (damage)
         {
             case "missing":
@@ -146,7 +161,7 @@ public sealed class ReplayCommandTests : IDisposable
     /// <summary>The same records under another header, sealed again (the file's own version is <paramref name="version"/>, the game's by default).</summary>
     internal static byte[] Reseal(byte[] data, Ragbox.Engine.Replay.ReplayHeader header, string? version = null, int extraFrames = 0)
     {
-        var file = Ragbox.Engine.Replay.ReplayFile.Parse(data, version ?? GameVersion.Text);
+        var file = Ragbox.Engine.Replay.ReplayFile.Parse(data, version ?? ThisVersion);
         var output = new MemoryStream();
         var head = Ragbox.Engine.Replay.ReplayWriter.EncodeHeader(header);
         var crc = Ragbox.Engine.Art.Crc32.Append(0, head);
