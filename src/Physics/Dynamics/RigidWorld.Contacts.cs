@@ -11,6 +11,15 @@ public sealed partial class RigidWorld
     private bool inStep;
 
     /// <summary>
+    /// Shapes whose own boxes are further apart than this cannot be within the speculative
+    /// distance: most of a heap's contacts are neighbours' padded boxes overlapping while the
+    /// shapes are apart, and the box test spares them the manifold. A polygon's face normal may
+    /// lie up to 60 degrees off the gap, which shrinks a separation by half, so the gap allowed
+    /// is twice that and more.
+    /// </summary>
+    private const float NearGap = 3 * PhysicsConstants.SpeculativeDistance;
+
+    /// <summary>
     /// Whether two shapes may become a contact: different bodies, at least one dynamic, both
     /// enabled, filters agree, no joint between the bodies that forbids it, and the owner's pair
     /// filter agrees. Two sensors meet too: each reports the other.
@@ -250,6 +259,12 @@ public sealed partial class RigidWorld
     /// <summary>Every contact of an awake body, once each, in awake-list then list order.</summary>
     private void GatherContacts(int fromAwake)
     {
+        if (fromAwake == 0 && 2 * awake.Count > bodies.Live)
+        {
+            ScanContacts();
+            return;
+        }
+
         for (var i = fromAwake; i < awake.Count; i++)
         {
             var body = awake[i];
@@ -264,6 +279,25 @@ public sealed partial class RigidWorld
                 }
 
                 edge = (edge & 1) == 0 ? c.NextA : c.NextB;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every contact of an awake body in slot order: when most bodies are awake, one pass along
+    /// the array beats following each body's links, which jump about it.
+    /// </summary>
+    private void ScanContacts()
+    {
+        var items = contacts.Items;
+        var all = bodies.Items;
+        for (var slot = 0; slot < contacts.High; slot++)
+        {
+            ref var c = ref items[slot];
+            if (c.InUse && (all[c.BodyA].AwakeIndex >= 0 || all[c.BodyB].AwakeIndex >= 0))
+            {
+                c.Stamp = stepIndex;
+                stepContacts.Add(slot);
             }
         }
     }
@@ -295,7 +329,11 @@ public sealed partial class RigidWorld
         else
         {
             var m = default(Manifold);
-            Manifolds.Collide(a.Geometry, ba.Xf, b.Geometry, bb.Xf, PhysicsConstants.SpeculativeDistance, ref m);
+            if (Aabb.Overlaps(a.Box.Expanded(NearGap), b.Box))
+            {
+                Manifolds.Collide(a.Geometry, ba.Xf, b.Geometry, bb.Xf, PhysicsConstants.SpeculativeDistance, ref m);
+            }
+
             ref var old = ref c.Manifold;
             for (var i = 0; i < m.PointCount; i++)
             {

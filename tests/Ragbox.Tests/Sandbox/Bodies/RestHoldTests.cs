@@ -42,9 +42,8 @@ public class RestHoldTests
         using var _ = host;
         var limits = figures.Select(Limits).ToArray();
 
-        Assert.True(host.StepUntil(() => figures.All(Asleep), 60 * 30), "the dead never fell asleep");
-
-        Assert.All(figures, f => Assert.True(Holding(f)));
+        // One may settle into sleep inside its hold's window; taking hold wakes the heap a moment.
+        Assert.True(host.StepUntil(() => figures.All(f => Asleep(f) && Holding(f)), 60 * 30), "the dead never fell asleep holding their pose");
         Assert.Equal(limits, figures.Select(Limits).ToArray());
         var pose = figures.SelectMany(f => Bodies(f)).Select(b => (b.Position, b.Rotation)).ToArray();
         host.StepSeconds(3);
