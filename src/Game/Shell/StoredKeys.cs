@@ -46,13 +46,11 @@ public static class StoredKeys
     /// <summary>Sound-effect volume in percent, 0..100; absent means 100.</summary>
     public const string SoundVolume = "SoundVolume";
 
-    /// <summary>The brawler key bound to a player's action or direction (0 is Player 1): a code of the bindings table + 1 (absent = as authored).</summary>
-    public static string KeyBinding(string action, int player = 0) => (player == 0 ? "BrawlerKey" : $"BrawlerKeyP{player + 1}") + action;
     /// <summary>0 = the camera never shakes (for players it makes unwell); absent or anything else = it does.</summary>
     public const string ScreenShake = "ScreenShake";
 
-    /// <summary>The brawler key bound to an action or direction: a code of the bindings table + 1 (absent = as authored).</summary>
-    public static string KeyBinding(string action) => "BrawlerKey" + action;
+    /// <summary>The brawler key bound to a player's action or direction (0 is Player 1): a code of the bindings table + 1 (absent = as authored).</summary>
+    public static string KeyBinding(string action, int player = 0) => (player == 0 ? "BrawlerKey" : $"BrawlerKeyP{player + 1}") + action;
 
     /// <summary>The brawler joypad button bound to an action: the button number + 1 (absent = as authored).</summary>
     public static string ButtonBinding(string action) => "BrawlerButton" + action;

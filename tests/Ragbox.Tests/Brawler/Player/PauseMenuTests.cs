@@ -144,6 +144,8 @@ public sealed class PauseMenuTests : IDisposable
         var pause = host.Engine.FindComponent<PauseMenu>()!;
         var title = host.Engine.FindComponent<MainMenu>()!;
         using var actions = new InputRecorder();
+        var keys = host.Engine.Find("Keys")!.GetComponent<TextWidget>()!.Text;
+        Assert.EndsWith("   ESC back", keys, StringComparison.Ordinal); // what Escape does here, not "pause"
 
         host.Engine.Find("ControlsButton")!.GetComponent<ButtonWidget>()!.Click();
         host.Step();

@@ -12,7 +12,10 @@ namespace Ragbox.Game.Content.Brawler.Level;
 public sealed class ControlsHint : ScreenDrawer
 {
     private readonly int[] shownFor = new int[13];
+    private const string KeyboardPause = "   ESC pause";
+    private const string JoypadPause = "   START pause";
     private string? shown;
+    private string? onTitle;
 
     public FontFace? Font { get; set; }
 
@@ -33,9 +36,20 @@ public sealed class ControlsHint : ScreenDrawer
             if (changed || shown == null)
             {
                 shown = TextFor(Engine);
+                onTitle = shown?.Replace(KeyboardPause, "   ESC back", StringComparison.Ordinal).Replace(JoypadPause, string.Empty, StringComparison.Ordinal);
             }
 
             return shown;
+        }
+    }
+
+    /// <summary>The line as the title shows it: Escape there goes back to the modes, and nothing is paused.</summary>
+    public string? OnTitle
+    {
+        get
+        {
+            _ = Current;
+            return onTitle;
         }
     }
 
@@ -50,8 +64,8 @@ public sealed class ControlsHint : ScreenDrawer
 
         return GameSettings.Load(engine)?.Player1_Input switch
         {
-            INPUTTYPE.KEYBOARD => $"{MoveKeys(input)} move   {Keys(input, KeyNames.Of, (i, a) => ControlBindings.GetKey(i, a))}   ESC pause",
-            INPUTTYPE.JOYPAD => $"STICK move   {Keys(input, KeyNames.OfButton, ControlBindings.GetButton)}   START pause",
+            INPUTTYPE.KEYBOARD => $"{MoveKeys(input)} move   {Keys(input, KeyNames.Of, (i, a) => ControlBindings.GetKey(i, a))}{KeyboardPause}",
+            INPUTTYPE.JOYPAD => $"STICK move   {Keys(input, KeyNames.OfButton, ControlBindings.GetButton)}{JoypadPause}",
             _ => null,
         };
     }

@@ -4,7 +4,7 @@ using Ragbox.Game.Content.Brawler.Level;
 
 namespace Ragbox.Game.Content.Brawler.Player;
 
-/// <summary>Shows the controls hint's line on a screen's own text, so a rebinding shows at once.</summary>
+/// <summary>Shows the controls hint's line on the title's own text, so a rebinding shows at once.</summary>
 public sealed class BindingsLine : Component
 {
     public TextWidget? target;
@@ -13,7 +13,7 @@ public sealed class BindingsLine : Component
     {
         if (target != null)
         {
-            target.Text = Engine.FindComponent<ControlsHint>()?.Current ?? string.Empty;
+            target.Text = Engine.FindComponent<ControlsHint>()?.OnTitle ?? string.Empty;
         }
     }
 }
