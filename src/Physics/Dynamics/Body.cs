@@ -81,6 +81,11 @@ internal struct Body
     /// <summary>Seconds this body has been still enough to sleep.</summary>
     public float SleepTime;
 
+    /// <summary>Where the present stretch of rest began (centre, angle) and how long ago: a resting body stays near it.</summary>
+    public Vector2 RestCenter;
+    public float RestAngle;
+    public float RestStretch;
+
     /// <summary>Moved far enough in the last step to be swept.</summary>
     public bool IsFast;
 

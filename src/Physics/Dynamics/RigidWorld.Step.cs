@@ -141,7 +141,7 @@ public sealed partial class RigidWorld
         context.InvH = 1 / h;
         context.Gravity = Settings.Gravity;
 
-        // Contacts softer than a quarter of the sub-step rate would ring; joints are kept stiffer.
+        // Contacts stiffer than a quarter of the sub-step rate would ring; joints are not capped.
         var contactHertz = Vec.Min(Settings.ContactHertz, 0.25f * subSteps * context.InvDt);
         context.ContactSoftness = Softness.Make(contactHertz, Settings.ContactDampingRatio, h);
         context.StaticSoftness = Softness.Make(2 * contactHertz, Settings.ContactDampingRatio, h);
@@ -328,7 +328,7 @@ public sealed partial class RigidWorld
                 }
 
                 stepJoints.Add(slot);
-                if (j.Kind != JointKind.Hinge || j.EnableMotor || j.EnableSpring)
+                if (j.Kind != JointKind.Hinge || j.EnableSpring)
                 {
                     serialJoints.Add(slot);
                     continue;
@@ -521,8 +521,12 @@ public sealed partial class RigidWorld
         var dt = context.Dt;
         var lin2 = Settings.LinearSleepSpeed * Settings.LinearSleepSpeed;
         var ang2 = Settings.AngularSleepSpeed * Settings.AngularSleepSpeed;
-        var continuous = Settings.ContinuousEnabled;
         var timeToSleep = Settings.TimeToSleep;
+
+        // As far as a body may drift at the resting speeds over the time it takes to sleep.
+        var driftLin2 = lin2 * timeToSleep * timeToSleep;
+        var driftAng2 = ang2 * timeToSleep * timeToSleep;
+        var continuous = Settings.ContinuousEnabled;
         for (var i = begin; i < end; i++)
         {
             var slot = awake[i];
@@ -540,18 +544,31 @@ public sealed partial class RigidWorld
                 b.Xf = new Pose(b.Center - q.Rotate(b.LocalCenter), q);
             }
 
-            // Rest is judged by how far the body went in the step, not by its speed at the end:
-            // a body given a speed every step (a muscle holding a limb up) ends each step with some
-            // speed left from the sub-steps' gravity, yet stays where it is.
-            var lin = s.DP * context.InvDt;
-            var ang = s.DAngle * context.InvDt;
-            if (!b.SleepingAllowed || Vec.LengthSquared(lin) > lin2 || ang * ang > ang2)
+            // Rest is judged by how far the body went, not by its speed at the end: a body given a
+            // speed every step (a muscle holding a limb up) ends each step with some speed left from
+            // the sub-steps' gravity, yet stays where it is. A dynamic body rests while, over each
+            // stretch as long as it takes to sleep, it keeps near where the stretch began: a limb
+            // trembling on a held hinge by a hair rests, and so does a heap creeping slower than the
+            // resting speed. A kinematic one rests only while it does not move, as what it carries moves.
+            if (!b.SleepingAllowed)
+            {
+                b.SleepTime = 0;
+            }
+            else if (b.Type == BodyType.Kinematic ? MovedInStep(in s, lin2, ang2) : b.SleepTime > 0 && LeftRest(ref b, driftLin2, driftAng2))
             {
                 b.SleepTime = 0;
             }
             else
             {
+                if (b.SleepTime == 0 || b.RestStretch >= timeToSleep)
+                {
+                    b.RestCenter = b.Center;
+                    b.RestAngle = b.Angle;
+                    b.RestStretch = 0;
+                }
+
                 b.SleepTime += dt;
+                b.RestStretch += dt;
 
                 // Only ever set within the step, so threads racing to set it agree.
                 if (b.SleepTime >= timeToSleep)
@@ -570,6 +587,19 @@ public sealed partial class RigidWorld
 
             b.BoxesLeft = UpdateBoxes(slot);
         }
+    }
+
+    private bool MovedInStep(in SolverBody s, float lin2, float ang2)
+    {
+        var lin = s.DP * context.InvDt;
+        var ang = s.DAngle * context.InvDt;
+        return Vec.LengthSquared(lin) > lin2 || ang * ang > ang2;
+    }
+
+    private static bool LeftRest(ref Body b, float lin2, float ang2)
+    {
+        var turn = b.Angle - b.RestAngle;
+        return Vec.LengthSquared(b.Center - b.RestCenter) > lin2 || turn * turn > ang2;
     }
 
     /// <summary>The shapes' boxes at the body's new pose; whether any left its padded box in the tree.</summary>

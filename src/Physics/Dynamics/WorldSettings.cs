@@ -19,7 +19,7 @@ public sealed class WorldSettings
     /// <summary>Fastest a contact pushes overlapping shapes apart, units per second.</summary>
     public float ContactPushSpeed { get; set; } = 3;
 
-    /// <summary>Stiffness of joints in hertz (capped at a quarter of the sub-step rate... joints take more).</summary>
+    /// <summary>Stiffness of joints in hertz; unlike contacts, not capped by the sub-step rate.</summary>
     public float JointHertz { get; set; } = 60;
 
     public float JointDampingRatio { get; set; } = 2;
@@ -27,10 +27,10 @@ public sealed class WorldSettings
     /// <summary>Approach speeds below this do not bounce, so resting things settle.</summary>
     public float RestitutionThreshold { get; set; } = 1;
 
-    /// <summary>A body slower than this (units per second) counts as resting.</summary>
+    /// <summary>A body slower than this (units per second) on average since its rest began counts as resting.</summary>
     public float LinearSleepSpeed { get; set; } = 0.01f;
 
-    /// <summary>Radians per second under which a body counts as resting.</summary>
+    /// <summary>Radians per second under which, on average since its rest began, a body counts as resting.</summary>
     public float AngularSleepSpeed { get; set; } = 2f * DetMath.Pi / 180f;
 
     /// <summary>Seconds every body of an island must rest before the island sleeps.</summary>
@@ -38,7 +38,7 @@ public sealed class WorldSettings
 
     public bool SleepingEnabled { get; set; } = true;
 
-    /// <summary>Fast bodies are swept against scenery (and bullets against moving bodies) so they never pass through.</summary>
+    /// <summary>Fast bodies are swept against scenery and bodies that were not fast (bullets against fast ones too) so they never pass through.</summary>
     public bool ContinuousEnabled { get; set; } = true;
 
     /// <summary>Fastest speed, units per second; beyond it a body is slowed (keeps a blown-up step finite).</summary>

@@ -3,11 +3,11 @@ using System.Runtime.CompilerServices;
 namespace Ragbox.Physics;
 
 /// <summary>
-/// Hinges solved side by side: the step's plain hinges (limits, no motor or spring) laid out in
+/// Hinges solved side by side: the step's plain hinges (limits and motor, no spring) laid out in
 /// graph colours, each colour in blocks of <see cref="Block"/> whose hinges share no moving body,
 /// every field a column of floats. A block is solved as one row of eight, two of four or eight of
 /// one; the arithmetic is the same either way, so the result is too. The scalar joint solver
-/// keeps the rest (motors, springs, other kinds).
+/// keeps the rest (springs, other kinds).
 /// </summary>
 [SkipLocalsInit]
 internal sealed class WideHinges : WideBlocks
@@ -24,6 +24,7 @@ internal sealed class WideHinges : WideBlocks
     private float[] lower = [], upper = [];
     private float[] biasRate = [], massScale = [], impulseScale = [];
     private float[] impulseX = [], impulseY = [], lowerImpulse = [], upperImpulse = [];
+    private float[] motorSpeed = [], maxMotorImpulse = [], motorImpulse = [];
     private int[] indexA = [], indexB = [], jointSlot = [];
 
     /// <summary>Names up to <see cref="Block"/> hinges (by slot) as the next block; <see cref="Fill"/> lays them out once they are prepared.</summary>
@@ -79,6 +80,10 @@ internal sealed class WideHinges : WideBlocks
                 impulseY[i] = warm ? j.LinearImpulse.Y : 0;
                 lowerImpulse[i] = warm && limited ? j.LowerImpulse : 0;
                 upperImpulse[i] = warm && limited ? j.UpperImpulse : 0;
+                var motor = j.EnableMotor;
+                motorSpeed[i] = motor ? j.MotorSpeed : 0;
+                maxMotorImpulse[i] = motor ? ctx.H * j.MaxMotorTorque : 0;
+                motorImpulse[i] = warm && motor ? j.MotorImpulse : 0;
             }
             else
             {
@@ -93,6 +98,7 @@ internal sealed class WideHinges : WideBlocks
                 massScale[i] = 1;
                 impulseScale[i] = 0;
                 impulseX[i] = impulseY[i] = lowerImpulse[i] = upperImpulse[i] = 0;
+                motorSpeed[i] = maxMotorImpulse[i] = motorImpulse[i] = 0;
             }
         }
     }
@@ -112,9 +118,9 @@ internal sealed class WideHinges : WideBlocks
             j.LinearImpulse = new System.Numerics.Vector2(impulseX[i], impulseY[i]);
             j.LowerImpulse = j.EnableLimit ? lowerImpulse[i] : 0;
             j.UpperImpulse = j.EnableLimit ? upperImpulse[i] : 0;
+            j.MotorImpulse = j.EnableMotor ? motorImpulse[i] : 0;
 
-            // A plain hinge has no motor or spring this step; nothing of theirs carries over.
-            j.MotorImpulse = 0;
+            // A plain hinge has no spring this step; nothing of its carries over.
             j.SpringImpulse = 0;
         }
     }
@@ -146,7 +152,7 @@ internal sealed class WideHinges : WideBlocks
         var (rBx, rBy) = Rotate(b.Qc, b.Qs, T.Load(ref frameBX[at]), T.Load(ref frameBY[at]));
         var px = T.Load(ref impulseX[at]);
         var py = T.Load(ref impulseY[at]);
-        var axial = T.Load(ref lowerImpulse[at]) - T.Load(ref upperImpulse[at]);
+        var axial = T.Load(ref motorImpulse[at]) + T.Load(ref lowerImpulse[at]) - T.Load(ref upperImpulse[at]);
         var mA = T.Load(ref massA[at]);
         var mB = T.Load(ref massB[at]);
         var iA = T.Load(ref inertiaA[at]);
@@ -176,9 +182,21 @@ internal sealed class WideHinges : WideBlocks
         var zero = T.Zero;
         var one = T.Splat(1);
 
+        // The motor first, as the limits must have the last word: towards its speed, within its torque.
+        var axial = T.Load(ref axialMass[at]);
+        {
+            var cdot = b.W - a.W - T.Load(ref motorSpeed[at]);
+            var max = T.Load(ref maxMotorImpulse[at]);
+            var acc = T.Load(ref motorImpulse[at]);
+            var next = T.Min(T.Max(acc - (axial * cdot), zero - max), max);
+            var impulse = next - acc;
+            T.Store(ref motorImpulse[at], next);
+            a.W -= iA * impulse;
+            b.W += iB * impulse;
+        }
+
         // Limits: one side each, pushing only away from the stop; short of it, only as much as closes the gap.
         {
-            var axial = T.Load(ref axialMass[at]);
             var angle = T.Load(ref deltaAngle[at]) + b.Angle - a.Angle;
             var invh = T.Splat(invH);
             var lowerAcc = T.Load(ref lowerImpulse[at]);
@@ -295,6 +313,9 @@ internal sealed class WideHinges : WideBlocks
         Array.Resize(ref impulseY, n);
         Array.Resize(ref lowerImpulse, n);
         Array.Resize(ref upperImpulse, n);
+        Array.Resize(ref motorSpeed, n);
+        Array.Resize(ref maxMotorImpulse, n);
+        Array.Resize(ref motorImpulse, n);
         Array.Resize(ref indexA, n);
         Array.Resize(ref indexB, n);
         Array.Resize(ref jointSlot, n);

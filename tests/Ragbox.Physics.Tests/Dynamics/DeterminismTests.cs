@@ -4,7 +4,7 @@ namespace Ragbox.Physics.Tests.Dynamics;
 
 public class DeterminismTests
 {
-    /// <summary>Simple figures (trunk, head, two arms, two legs) hinged with limits, dropped into a heap.</summary>
+    /// <summary>Simple figures (trunk, head, two arms, two legs) hinged with limits, the arms with a little friction, dropped into a heap.</summary>
     internal static RigidWorld RagdollPile(int figures, WorldSettings settings)
     {
         var world = new RigidWorld(settings);
@@ -40,6 +40,8 @@ public class DeterminismTests
             EnableLimit = true,
             LowerAngle = lower,
             UpperAngle = upper,
+            EnableMotor = radius < 0.07f,
+            MaxMotorTorque = 0.02f,
         });
     }
 

@@ -57,6 +57,7 @@ public sealed class StandScript : Component
     private readonly PileGiveUp pile = new();
     private readonly KnotRelease knot = new();
     private readonly RestHold restHold = new();
+    private readonly LimpFriction friction = new();
     private readonly LimitGuard guard = new();
 
     // The switches as last seen; any change may move the pose, so the figure is woken for it.
@@ -148,6 +149,7 @@ public sealed class StandScript : Component
             guard.Step(SceneObject);
         }
 
+        friction.Set(SceneObject, !StandingActive);
         if (!StandingActive)
         {
             pile.Reset();

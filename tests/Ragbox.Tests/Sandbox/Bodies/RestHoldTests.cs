@@ -50,6 +50,27 @@ public class RestHoldTests
         Assert.Equal(pose, figures.SelectMany(f => Bodies(f)).Select(b => (b.Position, b.Rotation)).ToArray());
     }
 
+    [Fact]
+    public void A_heap_of_dead_figures_dropped_onto_one_another_falls_asleep_whole_and_again_after_a_blast()
+    {
+        // Columns dropped from rising heights, as a player piles them: arms left hanging off the
+        // heap must stop swinging, and parts trembling on held hinges must count as resting.
+        var (host, figures) = DeadFigures(30, 0.9f);
+        using var _ = host;
+        for (var i = 0; i < figures.Length; i++)
+        {
+            figures[i].Transform.Position = new Vector2(((i % 5) * 0.9f) - 2.25f, 1.5f + (i / 5 * 1.2f));
+        }
+
+        Assert.True(host.StepUntil(() => figures.All(Asleep), 60 * 25), "the heap never fell asleep");
+
+        var centre = figures.SelectMany(Bodies).MinBy(b => Vector2.Distance(b.Position, new Vector2(0, 1)))!;
+        centre.AddImpulse(new Vector2(0, 3f));
+        host.Step();
+        Assert.False(figures.All(Asleep));
+        Assert.True(host.StepUntil(() => figures.All(Asleep), 60 * 15), "the heap never fell asleep again");
+    }
+
     [Theory]
     [InlineData("blast")]
     [InlineData("drag")]
