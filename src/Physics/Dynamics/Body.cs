@@ -89,6 +89,9 @@ internal struct Body
     /// <summary>Moved far enough in the last step to be swept.</summary>
     public bool IsFast;
 
+    /// <summary>A kinematic body that moved in the last step: what rests on it is carried, not resting.</summary>
+    public bool Carries;
+
     /// <summary>Set by the parallel part of finalize when a shape left its padded box; the serial part moves it in the tree.</summary>
     public bool BoxesLeft;
 

@@ -56,12 +56,12 @@ public sealed partial class RigidWorld
             {
                 Union(a.AwakeIndex, b.AwakeIndex);
             }
-            else if (a.Type == BodyType.Kinematic && b.Type == BodyType.Dynamic && b.AwakeIndex >= 0 && a.SleepTime == 0)
+            else if (a.Type == BodyType.Kinematic && b.Type == BodyType.Dynamic && b.AwakeIndex >= 0 && a.Carries)
             {
                 // Carried by something that moves: not resting, whatever its own speed.
                 rest[b.AwakeIndex] = 0;
             }
-            else if (b.Type == BodyType.Kinematic && a.Type == BodyType.Dynamic && a.AwakeIndex >= 0 && b.SleepTime == 0)
+            else if (b.Type == BodyType.Kinematic && a.Type == BodyType.Dynamic && a.AwakeIndex >= 0 && b.Carries)
             {
                 rest[a.AwakeIndex] = 0;
             }

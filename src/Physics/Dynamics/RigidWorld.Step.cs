@@ -550,11 +550,12 @@ public sealed partial class RigidWorld
             // stretch as long as it takes to sleep, it keeps near where the stretch began: a limb
             // trembling on a held hinge by a hair rests, and so does a heap creeping slower than the
             // resting speed. A kinematic one rests only while it does not move, as what it carries moves.
+            b.Carries = b.Type == BodyType.Kinematic && MovedInStep(in s, lin2, ang2);
             if (!b.SleepingAllowed)
             {
                 b.SleepTime = 0;
             }
-            else if (b.Type == BodyType.Kinematic ? MovedInStep(in s, lin2, ang2) : b.SleepTime > 0 && LeftRest(ref b, driftLin2, driftAng2))
+            else if (b.Type == BodyType.Kinematic ? b.Carries : b.SleepTime > 0 && LeftRest(ref b, driftLin2, driftAng2))
             {
                 b.SleepTime = 0;
             }

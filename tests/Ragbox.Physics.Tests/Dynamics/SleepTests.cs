@@ -22,6 +22,20 @@ public class SleepTests
         Assert.Equal(0, world.AwakeBodyCount);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.5f, false)] // carried along, not resting
+    public void ABoxOnAKinematicPlatformThatMayNotSleepSleepsWhileThePlatformIsStill(float platformSpeed, bool asleep)
+    {
+        var world = new RigidWorld();
+        var platform = world.CreateBody(new BodySpec { Type = BodyType.Kinematic, SleepingAllowed = false });
+        world.CreateShape(platform, new ShapeSpec(), ShapeGeometry.Box(3, 0.2f));
+        world.SetLinearVelocity(platform, new Vector2(platformSpeed, 0));
+        var box = Scenes.Box(world, new Vector2(0, 0.7f));
+        Scenes.Run(world, 3);
+        Assert.Equal(asleep, !world.IsAwake(box));
+    }
+
     [Fact]
     public void TouchingASleeperWakesItsWholeIslandButNotOthers()
     {
