@@ -66,24 +66,27 @@ public sealed partial class RigidWorld
         return false;
     }
 
-    /// <summary>New contacts for shapes whose padded boxes moved, found through the trees.</summary>
+    /// <summary>
+    /// New contacts for shapes whose padded boxes moved, found through the trees: the trees are
+    /// asked on every thread, each chunk of the move buffer keeping what it found, and the
+    /// contacts are then made on this one in move-buffer order, as one thread would have.
+    /// </summary>
     private void UpdatePairs()
     {
-        var query = new PairQuery(this);
-        for (var i = 0; i < moveBuffer.Count; i++)
+        var work = pairWork ??= new PairWork(this);
+        var chunks = work.Begin(moveBuffer.Count);
+        ForRange(work, moveBuffer.Count, work.Chunk);
+        for (var c = 0; c < chunks; c++)
         {
-            var s = moveBuffer[i];
-            ref var shape = ref shapes[s];
-            if (!shape.InUse || !shape.InMoveBuffer || shape.Proxy < 0)
+            var found = work.Found(c);
+            for (var k = 0; k < found.Count; k += 2)
             {
-                continue;
-            }
-
-            query.Shape = s;
-            movingTree.Query(shape.FatBox, ulong.MaxValue, ref query);
-            if (shape.Tree == 1)
-            {
-                staticTree.Query(shape.FatBox, ulong.MaxValue, ref query);
+                var s = found[k];
+                var other = found[k + 1];
+                if (!pairs.Contains(PairKey(s, other)) && ShouldPair(s, other))
+                {
+                    CreateContact(Math.Min(s, other), Math.Max(s, other));
+                }
             }
         }
 
@@ -99,27 +102,43 @@ public sealed partial class RigidWorld
         moveBuffer.Clear();
     }
 
-    private void ConsiderPair(int s, int other)
+    /// <summary>The move buffer's entries [begin, end) asked of the trees; what may become a contact goes on <paramref name="found"/> in pairs.</summary>
+    private void FindPairs(int begin, int end, IntList found)
+    {
+        var query = new PairQuery(this, found);
+        for (var i = begin; i < end; i++)
+        {
+            var s = moveBuffer[i];
+            ref var shape = ref shapes[s];
+            if (!shape.InUse || !shape.InMoveBuffer || shape.Proxy < 0)
+            {
+                continue;
+            }
+
+            query.Shape = s;
+            movingTree.Query(shape.FatBox, ulong.MaxValue, ref query);
+            if (shape.Tree == 1)
+            {
+                staticTree.Query(shape.FatBox, ulong.MaxValue, ref query);
+            }
+        }
+    }
+
+    /// <summary>Whether a pair found by the trees is new: not itself, looked at from the lower slot when both moved, no contact yet.</summary>
+    private bool MayPair(int s, int other)
     {
         if (other == s)
         {
-            return;
+            return false;
         }
 
         // Both moved: the pair is looked at from the lower slot only.
-        ref var o = ref shapes[other];
-        if (o.InMoveBuffer && other < s)
+        if (shapes[other].InMoveBuffer && other < s)
         {
-            return;
+            return false;
         }
 
-        var key = PairKey(s, other);
-        if (pairs.Contains(key) || !ShouldPair(s, other))
-        {
-            return;
-        }
-
-        CreateContact(Math.Min(s, other), Math.Max(s, other));
+        return !pairs.Contains(PairKey(s, other));
     }
 
     private void CreateContact(int sa, int sb)
@@ -438,10 +457,12 @@ public sealed partial class RigidWorld
     private struct PairQuery : ITreeQueryCallback
     {
         private readonly RigidWorld world;
+        private readonly IntList found;
 
-        public PairQuery(RigidWorld world)
+        public PairQuery(RigidWorld world, IntList found)
         {
             this.world = world;
+            this.found = found;
             Shape = -1;
         }
 
@@ -449,9 +470,44 @@ public sealed partial class RigidWorld
 
         public bool Report(int proxyId, int userData)
         {
-            world.ConsiderPair(Shape, userData);
+            if (world.MayPair(Shape, userData))
+            {
+                found.Add(Shape);
+                found.Add(userData);
+            }
+
             return true;
         }
+    }
+
+    /// <summary>The trees asked for the move buffer in chunks, each chunk's finds kept apart so they can be taken in order.</summary>
+    private sealed class PairWork(RigidWorld world) : IRangeWork
+    {
+        private readonly List<IntList> found = new();
+
+        public int Chunk { get; private set; } = 16;
+
+        /// <summary>Clears the finds for a move buffer of that many entries; returns how many chunks it is cut into.</summary>
+        public int Begin(int entries)
+        {
+            Chunk = WorkerPool.ChunkFor(entries, 16);
+            var chunks = Math.Max(1, (entries + Chunk - 1) / Chunk);
+            while (found.Count < chunks)
+            {
+                found.Add(new IntList(32));
+            }
+
+            for (var c = 0; c < chunks; c++)
+            {
+                found[c].Clear();
+            }
+
+            return chunks;
+        }
+
+        public IntList Found(int chunk) => found[chunk];
+
+        public void Run(int begin, int end) => world.FindPairs(begin, end, found[begin / Chunk]);
     }
 
     /// <summary>The manifold of a touching solid contact between two shapes, for inspection and drawing; false when they do not touch.</summary>

@@ -21,6 +21,7 @@ public sealed partial class RigidWorld : IDisposable
     private JointWork? jointWork;
     private object? laneWork;
     private BlockWork<Lane1>? storeWork;
+    private PairWork? pairWork;
 
     private enum BodyOp
     {

@@ -12,7 +12,7 @@ namespace Ragbox.Physics;
 /// </summary>
 internal sealed class WorkerPool : IDisposable
 {
-    private const int MaxChunks = 0xFFFF;
+    internal const int MaxChunks = 0xFFFF;
 
     private readonly Thread[] threads;
     private readonly SemaphoreSlim wake = new(0);
@@ -59,6 +59,9 @@ internal sealed class WorkerPool : IDisposable
         }
     }
 
+    /// <summary>The chunk <see cref="For"/> cuts that many items into, so a stage can keep a result per chunk.</summary>
+    public static int ChunkFor(int items, int chunk) => Math.Max(chunk, (items + MaxChunks - 1) / MaxChunks);
+
     /// <summary>Lets the workers sleep until the next step.</summary>
     public void End() => active = false;
 
@@ -66,7 +69,7 @@ internal sealed class WorkerPool : IDisposable
     public void For(IRangeWork stage, int items, int chunk)
     {
         // Chunk numbers share a word with the stage's number; a stage too long for them grows its chunks.
-        chunk = Math.Max(chunk, (items + MaxChunks - 1) / MaxChunks);
+        chunk = ChunkFor(items, chunk);
         if (items <= chunk || !active)
         {
             stage.Run(0, items);
