@@ -9,7 +9,7 @@ internal static class ReplayEditor
 {
     public static byte[] MovePointer(byte[] data, long frame, Vector2 by)
     {
-        var file = ReplayFile.Parse(data, ReplayRig.Version);
+        var file = ReplayFile.Parse(data, ReplayRig.RecordedVersion);
         var reader = new ReplayReader(file.Data, file.BodyStart, file.BodyEnd);
         var decode = new InputCodec();
         var encode = new InputCodec();

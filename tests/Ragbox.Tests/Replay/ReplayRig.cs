@@ -15,6 +15,9 @@ internal static class ReplayRig
 {
     public const string Version = "test";
 
+    /// <summary>What the rig's recordings are written with on the engine the suite runs on (RAGBOX_PHYSICS may pick the library).</summary>
+    public static string RecordedVersion => new EngineOptions { GameVersion = Version }.ReplayVersion;
+
     /// <summary>The map with one figure already in it (the map itself starts empty).</summary>
     public const string FigureMap = "Replay Figure Map";
 
@@ -72,7 +75,7 @@ internal static class ReplayRig
     /// <summary>Plays a replay to its end in a fresh engine; returns the player for its verdict.</summary>
     public static ReplayPlayer Play(byte[] data)
     {
-        var file = ReplayFile.Parse(data, Version);
+        var file = ReplayFile.Parse(data, RecordedVersion);
         AdsScript.instance = null;
         using var host = new HeadlessHost(ReplayPlayer.EngineOptionsFor(file.Header, new EngineOptions { LogToStandardError = false }), e => Register(e, file.Header.AdsOff));
         var player = new ReplayPlayer(file);

@@ -95,7 +95,7 @@ public sealed class ReplayTests
 
         var moment = new MemoryStream();
         Assert.True(host.Engine.Recorder.SaveMoment(moment));
-        var file = ReplayFile.Parse(moment.ToArray(), ReplayRig.Version);
+        var file = ReplayFile.Parse(moment.ToArray(), ReplayRig.RecordedVersion);
         Assert.Equal(ReplayRig.FigureMap, file.Header.Scene);
         Assert.Equal(SceneNames.MainMenuScene, file.Header.Name);
         Assert.Equal(1, file.Header.SceneLoadIndex);
@@ -131,7 +131,7 @@ public sealed class ReplayTests
 
         var moment = new MemoryStream();
         Assert.True(host.Engine.Recorder.SaveMoment(moment));
-        var file = ReplayFile.Parse(moment.ToArray(), ReplayRig.Version);
+        var file = ReplayFile.Parse(moment.ToArray(), ReplayRig.RecordedVersion);
         Assert.Equal((SceneNames.ModsScene, 3), (file.Header.Scene, file.Header.SceneLoadIndex));
         Assert.Contains(file.Header.Carried, p => p is { Key: "ads.video.initialised", Value: "1" });
 

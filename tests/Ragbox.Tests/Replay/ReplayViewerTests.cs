@@ -20,7 +20,7 @@ public sealed class ReplayViewerTests
         recording.StepSeconds(3f);
         var moment = new MemoryStream();
         Assert.True(recording.Engine.Recorder.SaveMoment(moment));
-        var file = ReplayFile.Parse(moment.ToArray(), ReplayRig.Version);
+        var file = ReplayFile.Parse(moment.ToArray(), ReplayRig.RecordedVersion);
         Assert.Equal(2, file.Header.WatchFromSeconds, 1);
 
         AdsScript.instance = null;

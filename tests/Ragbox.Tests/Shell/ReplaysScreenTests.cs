@@ -121,7 +121,7 @@ public sealed class ReplaysScreenTests : IDisposable
         Assert.True(player.Finished);
     }
 
-    private static string ReplayRigVersion => Ragbox.Tests.Replay.ReplayRig.Version;
+    private static string ReplayRigVersion => Ragbox.Tests.Replay.ReplayRig.RecordedVersion;
 
     // A replay never reads the player's folder: it lists what its recording listed, and a save or
     // a delete in it changes that list as it changed the recording's.
@@ -148,7 +148,7 @@ public sealed class ReplaysScreenTests : IDisposable
 
         var moment = new MemoryStream();
         Assert.True(host.Engine.Recorder.SaveMoment(moment));
-        var file = Ragbox.Engine.Replay.ReplayFile.Parse(moment.ToArray(), Ragbox.Tests.Replay.ReplayRig.Version);
+        var file = Ragbox.Engine.Replay.ReplayFile.Parse(moment.ToArray(), Ragbox.Tests.Replay.ReplayRig.RecordedVersion);
         Assert.Single(file.Header.Replays);
         var player = Ragbox.Tests.Replay.ReplayRig.Play(moment.ToArray());
         Assert.Null(player.Mismatch);
