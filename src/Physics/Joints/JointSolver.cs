@@ -239,16 +239,18 @@ internal static class JointSolver
         SolvePoint(ref j.LinearImpulse, ref a, ref b, j, j.JointSoftness, useBias);
     }
 
-    /// <summary>One side of an angle limit: pushes only away from the stop, and before it only as much as closes the gap.</summary>
+    /// <summary>
+    /// How one side of a limit is solved, <paramref name="c"/> short of its stop: before it, only
+    /// as much as closes the gap within the sub-step; at or past it, pushed out softly (rigidly while relaxing).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void SolveAngularLimit(ref float accumulated, float c, ref SolverBody a, ref SolverBody b, in Joint j, in StepContext ctx, bool useBias, float sign)
+    private static void LimitTerms(float c, in Joint j, in StepContext ctx, bool useBias, out float bias, out float massScale, out float impulseScale)
     {
-        var bias = 0f;
-        var massScale = 1f;
-        var impulseScale = 0f;
+        bias = 0f;
+        massScale = 1f;
+        impulseScale = 0f;
         if (c > 0)
         {
-            // Not at the stop yet: allow closing the gap within this sub-step, no more.
             bias = c * ctx.InvH;
         }
         else if (useBias)
@@ -257,7 +259,13 @@ internal static class JointSolver
             massScale = j.JointSoftness.MassScale;
             impulseScale = j.JointSoftness.ImpulseScale;
         }
+    }
 
+    /// <summary>One side of an angle limit: pushes only away from the stop, and before it only as much as closes the gap.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void SolveAngularLimit(ref float accumulated, float c, ref SolverBody a, ref SolverBody b, in Joint j, in StepContext ctx, bool useBias, float sign)
+    {
+        LimitTerms(c, j, ctx, useBias, out var bias, out var massScale, out var impulseScale);
         var cdot = sign * (b.W - a.W);
         var impulse = (-j.AxialMass * massScale * (cdot + bias)) - (impulseScale * accumulated);
         var next = Vec.Max(accumulated + impulse, 0);
@@ -426,20 +434,7 @@ internal static class JointSolver
 
     private static void SolveLinearLimit(ref float accumulated, float c, ref SolverBody a, ref SolverBody b, in Joint j, Vector2 axis, float a1, float a2, in StepContext ctx, bool useBias, float sign)
     {
-        var bias = 0f;
-        var massScale = 1f;
-        var impulseScale = 0f;
-        if (c > 0)
-        {
-            bias = c * ctx.InvH;
-        }
-        else if (useBias)
-        {
-            bias = j.JointSoftness.BiasRate * c;
-            massScale = j.JointSoftness.MassScale;
-            impulseScale = j.JointSoftness.ImpulseScale;
-        }
-
+        LimitTerms(c, j, ctx, useBias, out var bias, out var massScale, out var impulseScale);
         var cdot = sign * (Vec.Dot(axis, b.V - a.V) + (a2 * b.W) - (a1 * a.W));
         var impulse = (-j.AxialSpringMass * massScale * (cdot + bias)) - (impulseScale * accumulated);
         var next = Vec.Max(accumulated + impulse, 0);

@@ -132,12 +132,7 @@ internal sealed class WideContacts : WideBlocks
                 // Tangent is the normal turned a quarter clockwise.
                 var px = (ni * nx) + (ti * ny);
                 var py = (ni * ny) - (ti * nx);
-                a.W -= iA * Cross(rAx, rAy, px, py);
-                a.Vx -= mA * px;
-                a.Vy -= mA * py;
-                b.W += iB * Cross(rBx, rBy, px, py);
-                b.Vx += mB * px;
-                b.Vy += mB * py;
+                LaneMath.Apply(ref a, ref b, rAx, rAy, rBx, rBy, px, py, mA, mB, iA, iB);
             }
 
             a.ScatterVelocity(bodies, indexA, at);
@@ -263,10 +258,10 @@ internal sealed class WideContacts : WideBlocks
         var n2 = T.Load(ref p2.NormalMass[at]);
         var seq1 = T.Max(a1 + ((-(n1 * ms1 * (vn1 + bias1))) - (is1 * a1)), zero);
         var d1 = seq1 - a1;
-        var rn1A = Cross(arms.R1Ax, arms.R1Ay, nx, ny);
-        var rn1B = Cross(arms.R1Bx, arms.R1By, nx, ny);
-        var rn2A = Cross(arms.R2Ax, arms.R2Ay, nx, ny);
-        var rn2B = Cross(arms.R2Bx, arms.R2By, nx, ny);
+        var rn1A = LaneMath.Cross(arms.R1Ax, arms.R1Ay, nx, ny);
+        var rn1B = LaneMath.Cross(arms.R1Bx, arms.R1By, nx, ny);
+        var rn2A = LaneMath.Cross(arms.R2Ax, arms.R2Ay, nx, ny);
+        var rn2B = LaneMath.Cross(arms.R2Bx, arms.R2By, nx, ny);
         var mAB = mA + mB;
         var k12 = mAB + (iA * rn1A * rn2A) + (iB * rn1B * rn2B);
         var vn2After = vn2 + (k12 * d1);
@@ -380,28 +375,14 @@ internal sealed class WideContacts : WideBlocks
         var next = T.Max(T.Min(ti + (-(T.Load(ref pt.TangentMass[at]) * vt)), cap), -cap);
         var impulse = next - ti;
         T.Store(ref pt.TangentImpulse[at], next);
-        var px = impulse * ny;
-        var py = -(impulse * nx);
-        a.Vx -= mA * px;
-        a.Vy -= mA * py;
-        a.W -= iA * Cross(rAx, rAy, px, py);
-        b.Vx += mB * px;
-        b.Vy += mB * py;
-        b.W += iB * Cross(rBx, rBy, px, py);
+        LaneMath.Apply(ref a, ref b, rAx, rAy, rBx, rBy, impulse * ny, -(impulse * nx), mA, mB, iA, iB);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void ApplyNormal<T>(ref BodyRows<T> a, ref BodyRows<T> b, T rAx, T rAy, T rBx, T rBy, T nx, T ny, T impulse, T mA, T mB, T iA, T iB)
         where T : struct, ILane<T>
     {
-        var px = impulse * nx;
-        var py = impulse * ny;
-        a.Vx -= mA * px;
-        a.Vy -= mA * py;
-        a.W -= iA * Cross(rAx, rAy, px, py);
-        b.Vx += mB * px;
-        b.Vy += mB * py;
-        b.W += iB * Cross(rBx, rBy, px, py);
+        LaneMath.Apply(ref a, ref b, rAx, rAy, rBx, rBy, impulse * nx, impulse * ny, mA, mB, iA, iB);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -417,16 +398,10 @@ internal sealed class WideContacts : WideBlocks
     private static T Separation<T>(in BodyRows<T> a, in BodyRows<T> b, T dpx, T dpy, T rAx, T rAy, T rBx, T rBy, T nx, T ny)
         where T : struct, ILane<T>
     {
-        var prAx = (a.Qc * rAx) - (a.Qs * rAy);
-        var prAy = (a.Qs * rAx) + (a.Qc * rAy);
-        var prBx = (b.Qc * rBx) - (b.Qs * rBy);
-        var prBy = (b.Qs * rBx) + (b.Qc * rBy);
+        var (prAx, prAy) = LaneMath.Rotate(a.Qc, a.Qs, rAx, rAy);
+        var (prBx, prBy) = LaneMath.Rotate(b.Qc, b.Qs, rBx, rBy);
         return ((dpx + prBx - prAx) * nx) + ((dpy + prBy - prAy) * ny);
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static T Cross<T>(T ax, T ay, T bx, T by)
-        where T : struct, ILane<T> => (ax * by) - (ay * bx);
 
     private void EnsureCapacity(int lanes)
     {

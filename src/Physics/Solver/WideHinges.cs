@@ -148,8 +148,8 @@ internal sealed class WideHinges : WideBlocks
     {
         BodyRows<T>.Gather(bodies, indexA, at, out var a);
         BodyRows<T>.Gather(bodies, indexB, at, out var b);
-        var (rAx, rAy) = Rotate(a.Qc, a.Qs, T.Load(ref frameAX[at]), T.Load(ref frameAY[at]));
-        var (rBx, rBy) = Rotate(b.Qc, b.Qs, T.Load(ref frameBX[at]), T.Load(ref frameBY[at]));
+        var (rAx, rAy) = LaneMath.Rotate(a.Qc, a.Qs, T.Load(ref frameAX[at]), T.Load(ref frameAY[at]));
+        var (rBx, rBy) = LaneMath.Rotate(b.Qc, b.Qs, T.Load(ref frameBX[at]), T.Load(ref frameBY[at]));
         var px = T.Load(ref impulseX[at]);
         var py = T.Load(ref impulseY[at]);
         var axial = T.Load(ref motorImpulse[at]) + T.Load(ref lowerImpulse[at]) - T.Load(ref upperImpulse[at]);
@@ -159,10 +159,10 @@ internal sealed class WideHinges : WideBlocks
         var iB = T.Load(ref inertiaB[at]);
         a.Vx -= mA * px;
         a.Vy -= mA * py;
-        a.W -= iA * (Cross(rAx, rAy, px, py) + axial);
+        a.W -= iA * (LaneMath.Cross(rAx, rAy, px, py) + axial);
         b.Vx += mB * px;
         b.Vy += mB * py;
-        b.W += iB * (Cross(rBx, rBy, px, py) + axial);
+        b.W += iB * (LaneMath.Cross(rBx, rBy, px, py) + axial);
         a.ScatterVelocity(bodies, indexA, at);
         b.ScatterVelocity(bodies, indexB, at);
     }
@@ -230,8 +230,8 @@ internal sealed class WideHinges : WideBlocks
 
         // The pin: the two anchors held together.
         {
-            var (rAx, rAy) = Rotate(a.Qc, a.Qs, T.Load(ref frameAX[at]), T.Load(ref frameAY[at]));
-            var (rBx, rBy) = Rotate(b.Qc, b.Qs, T.Load(ref frameBX[at]), T.Load(ref frameBY[at]));
+            var (rAx, rAy) = LaneMath.Rotate(a.Qc, a.Qs, T.Load(ref frameAX[at]), T.Load(ref frameAY[at]));
+            var (rBx, rBy) = LaneMath.Rotate(b.Qc, b.Qs, T.Load(ref frameBX[at]), T.Load(ref frameBY[at]));
             var cdotX = b.Vx - (b.W * rBy) - a.Vx + (a.W * rAy);
             var cdotY = b.Vy + (b.W * rBx) - a.Vy - (a.W * rAx);
             var biasX = zero;
@@ -264,25 +264,12 @@ internal sealed class WideHinges : WideBlocks
             var iy = (-(massFactor * solvedY)) - (keep * accY);
             T.Store(ref impulseX[at], accX + ix);
             T.Store(ref impulseY[at], accY + iy);
-            a.Vx -= mA * ix;
-            a.Vy -= mA * iy;
-            a.W -= iA * Cross(rAx, rAy, ix, iy);
-            b.Vx += mB * ix;
-            b.Vy += mB * iy;
-            b.W += iB * Cross(rBx, rBy, ix, iy);
+            LaneMath.Apply(ref a, ref b, rAx, rAy, rBx, rBy, ix, iy, mA, mB, iA, iB);
         }
 
         a.ScatterVelocity(bodies, indexA, at);
         b.ScatterVelocity(bodies, indexB, at);
     }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (T X, T Y) Rotate<T>(T c, T s, T x, T y)
-        where T : struct, ILane<T> => ((c * x) - (s * y), (s * x) + (c * y));
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static T Cross<T>(T ax, T ay, T bx, T by)
-        where T : struct, ILane<T> => (ax * by) - (ay * bx);
 
     private void EnsureCapacity(int lanes)
     {

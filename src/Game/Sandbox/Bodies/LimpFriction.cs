@@ -13,43 +13,23 @@ public sealed class LimpFriction
     /// <summary>Newton metres each hinge resists turning with while limp.</summary>
     public const float Torque = 0.02f;
 
-    private readonly List<HingeJoint> hinges = new();
-    private int childCount = -1;
+    private readonly FigureHinges hinges = new();
     private bool on;
 
-    /// <summary>Friction on while the figure is limp, off once it stands; hinges are only touched when that changes.</summary>
+    /// <summary>Friction on while the figure is limp (parts added since get it too), off once it stands.</summary>
     public void Set(SceneObject figure, bool limp)
     {
-        var children = figure.Children;
-        if (children.Count != childCount)
+        if (!limp && !on)
         {
-            // Parts can be cut off or added; the new ones get the present state.
-            childCount = children.Count;
-            hinges.Clear();
-            for (var i = 0; i < children.Count; i++)
-            {
-                if (children[i].GetComponent<HingeJoint>() is { } hinge)
-                {
-                    hinges.Add(hinge);
-                }
-            }
-
-            Apply(on);
+            return;
         }
 
-        if (limp != on)
-        {
-            Apply(limp);
-        }
-    }
-
-    private void Apply(bool limp)
-    {
         on = limp;
-        for (var i = 0; i < hinges.Count; i++)
+        var list = hinges.Of(figure);
+        for (var i = 0; i < list.Count; i++)
         {
-            var hinge = hinges[i];
-            if (!hinge.Exists)
+            var hinge = list[i];
+            if (!hinge.Exists || hinge.UseMotor == limp)
             {
                 continue;
             }
